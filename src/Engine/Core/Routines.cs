@@ -1,0 +1,171 @@
+namespace Engine;
+
+internal enum WaitKind : byte { NextFrame, GameSeconds, RealSeconds, Until, Nested, Routine }
+
+/// <summary>
+/// What a routine step waits for. Every wait, even of zero seconds, lasts at least one frame.
+/// Next-frame waits and wait-untils resume while the time scale is 0; only game-time waits freeze.
+/// </summary>
+public readonly struct Wait
+{
+    internal readonly WaitKind Kind;
+    internal readonly long Ticks;
+    internal readonly object? Target;
+
+    Wait(WaitKind kind, long ticks, object? target)
+    {
+        Kind = kind; Ticks = ticks; Target = target;
+    }
+
+    /// <summary>Resume in the next frame.</summary>
+    public static Wait NextFrame => default;
+
+    /// <summary>Resume after this many seconds of game time (frozen while the time scale is 0).</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.GameSeconds, Time.SecondsToTicks(seconds), null);
+
+    /// <summary>Resume after this many seconds of real time.</summary>
+    public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, Time.SecondsToTicks(seconds), null);
+
+    /// <summary>Resume in the first later frame in which the condition holds (checked once a frame).</summary>
+    public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition);
+
+    /// <summary>Run a nested iterator inline; stopping the routine stops it too.</summary>
+    public static Wait For(IEnumerator<Wait> nested) => new(WaitKind.Nested, 0, nested);
+
+    /// <summary>Resume once another routine has ended or been stopped (it is not owned: stopping this one leaves it running).</summary>
+    public static Wait For(Routine? other) => new(WaitKind.Routine, 0, other);
+}
+
+/// <summary>A running routine: the handle returned by <see cref="Component.StartRoutine"/>.</summary>
+public sealed class Routine
+{
+    internal readonly Component Owner;
+    readonly List<IEnumerator<Wait>> stack = new(2);
+    internal WaitKind waitKind;
+    internal long resumeAt;
+    internal int yieldFrame;
+    internal object? waitTarget;
+    internal int sequence;
+
+    internal Routine(Component owner, IEnumerator<Wait> steps)
+    {
+        Owner = owner;
+        stack.Add(steps);
+    }
+
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Stops the routine where it is; a routine stopping itself still finishes its current step.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        stack.Clear();
+        waitTarget = null;
+        Owner.routines?.Remove(this);
+    }
+
+    internal bool ReadyToResume()
+    {
+        if (Time.FrameCount <= yieldFrame) return false;
+        switch (waitKind)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.GameSeconds: return Time.GameTicks >= resumeAt;
+            case WaitKind.RealSeconds: return Time.RealTicks >= resumeAt;
+            case WaitKind.Routine: return waitTarget is not Routine other || !other.IsRunning;
+            case WaitKind.Until:
+                try { return ((Func<bool>)waitTarget!)(); }
+                catch (Exception e)
+                {
+                    Guard.Report(e, $"{Owner.GetType().Name}.routine wait condition on '{Owner.owner?.Name}'");
+                    Stop();
+                    return false;
+                }
+            default: return true;
+        }
+    }
+
+    /// <summary>Runs steps until the routine waits or ends. Nested iterators run inline.</summary>
+    internal void Step()
+    {
+        while (IsRunning)
+        {
+            var top = stack[^1];
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Guard.Report(e, $"{Owner.GetType().Name} routine on '{Owner.owner?.Name}'");
+                Stop();
+                return;
+            }
+            if (!IsRunning) return;
+            if (!moved)
+            {
+                stack.RemoveAt(stack.Count - 1);
+                if (stack.Count == 0) { Stop(); return; }
+                continue;
+            }
+            var wait = top.Current;
+            if (wait.Kind == WaitKind.Nested)
+            {
+                if (wait.Target is IEnumerator<Wait> nested) stack.Add(nested);
+                continue;
+            }
+            waitKind = wait.Kind;
+            waitTarget = wait.Target;
+            yieldFrame = Time.FrameCount;
+            resumeAt = wait.Kind switch
+            {
+                WaitKind.GameSeconds => Time.GameTicks + wait.Ticks,
+                WaitKind.RealSeconds => Time.RealTicks + wait.Ticks,
+                _ => 0,
+            };
+            return;
+        }
+    }
+}
+
+/// <summary>The routine runner: resumes routines once a frame, in the order they were started.</summary>
+internal static class Routines
+{
+    static readonly List<Routine> running = new();
+    static int sequence;
+
+    public static int Count => running.Count;
+
+    public static Routine Start(Component owner, IEnumerator<Wait> steps)
+    {
+        var routine = new Routine(owner, steps) { sequence = ++sequence };
+        (owner.routines ??= new List<Routine>(2)).Add(routine);
+        running.Add(routine);
+        routine.Step();
+        return routine;
+    }
+
+    /// <summary>Resumes every routine whose wait is over. Routines started during this pass wait for the next frame.</summary>
+    public static void RunFrame()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning && routine.ReadyToResume()) routine.Step();
+        }
+        // Compact finished routines, keeping start order.
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var r = running[read];
+            if (r.IsRunning) running[write++] = r;
+        }
+        if (write < running.Count) running.RemoveRange(write, running.Count - write);
+    }
+
+    public static void Reset()
+    {
+        running.Clear();
+        sequence = 0;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
+
+/// <summary>
+/// The input state of the current frame. The host (or a test) writes the raw device state into
+/// <see cref="Feed"/>; at the start of every frame it is snapshotted, and pressed and released
+/// flags are derived from the previous frame. Screen positions are pixels with the origin at the
+/// bottom-left and y up (the host converts once from its y-down pixels).
+/// </summary>
+public static class Input
+{
+    const int KeyCount = (int)Key.Backquote + 1;
+
+    /// <summary>The raw state the host writes between frames.</summary>
+    public static class Feed
+    {
+        internal static readonly bool[] keys = new bool[KeyCount];
+        internal static readonly bool[] buttons = new bool[3];
+        internal static Vector2 mouse;
+        internal static Vector2 scroll;
+        internal static readonly System.Text.StringBuilder typed = new();
+        internal static readonly List<Touch> touches = new();
+
+        public static bool MousePresent { get; set; } = true;
+        public static bool KeyboardPresent { get; set; } = true;
+        public static bool TouchPresent { get; set; }
+
+        public static void SetKey(Key key, bool down) => keys[(int)key] = down;
+        public static void SetMouseButton(int button, bool down)
+        {
+            if ((uint)button < buttons.Length) buttons[button] = down;
+        }
+        public static void SetMousePosition(Vector2 screenPixels) => mouse = screenPixels;
+        /// <summary>Adds scroll since the last frame (one notch = 1).</summary>
+        public static void AddScroll(Vector2 delta) => scroll += delta;
+        public static void AddTypedCharacter(char c) => typed.Append(c);
+        public static void SetTouches(IEnumerable<Touch> current)
+        {
+            touches.Clear();
+            touches.AddRange(current);
+        }
+    }
+
+    static readonly bool[] held = new bool[KeyCount];
+    static readonly bool[] previous = new bool[KeyCount];
+    static readonly bool[] consumed = new bool[KeyCount];
+    static readonly bool[] buttonHeld = new bool[3];
+    static readonly bool[] buttonPrevious = new bool[3];
+    static readonly List<Touch> touches = new();
+    static string typedThisFrame = "";
+
+    public static bool MousePresent => Feed.MousePresent;
+    public static bool KeyboardPresent => Feed.KeyboardPresent;
+    public static bool TouchPresent => Feed.TouchPresent;
+
+    public static Vector2 MousePosition { get; private set; }
+    public static Vector2 ScrollDelta { get; private set; }
+    public static string TypedCharacters => typedThisFrame;
+    public static IReadOnlyList<Touch> Touches => touches;
+    public static int TouchCount => touches.Count;
+
+    public static bool GetKey(Key key) => held[(int)key];
+    public static bool GetKeyDown(Key key) => held[(int)key] && !previous[(int)key] && !consumed[(int)key];
+    public static bool GetKeyUp(Key key) => !held[(int)key] && previous[(int)key] && !consumed[(int)key];
+
+    /// <summary>True once for a key that went down this frame; later readers this frame see no press.</summary>
+    public static bool ConsumeKeyDown(Key key)
+    {
+        if (!GetKeyDown(key)) return false;
+        consumed[(int)key] = true;
+        return true;
+    }
+
+    /// <summary>True once for a key that went up this frame; later readers this frame see no release.</summary>
+    public static bool ConsumeKeyUp(Key key)
+    {
+        if (!GetKeyUp(key)) return false;
+        consumed[(int)key] = true;
+        return true;
+    }
+
+    public static bool GetMouseButton(int button) => (uint)button < 3 && buttonHeld[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && buttonHeld[button] && !buttonPrevious[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !buttonHeld[button] && buttonPrevious[button];
+
+    /// <summary>Set by the UI when the press of this frame landed on a control: the world does not see it.</summary>
+    public static bool PointerTakenByUI { get; set; }
+
+    internal static void Snapshot()
+    {
+        Array.Copy(held, previous, KeyCount);
+        Array.Copy(Feed.keys, held, KeyCount);
+        Array.Clear(consumed);
+        Array.Copy(buttonHeld, buttonPrevious, 3);
+        Array.Copy(Feed.buttons, buttonHeld, 3);
+        MousePosition = Feed.mouse;
+        ScrollDelta = Feed.scroll;
+        Feed.scroll = Vector2.Zero;
+        typedThisFrame = Feed.typed.Length == 0 ? "" : Feed.typed.ToString();
+        Feed.typed.Clear();
+        touches.Clear();
+        touches.AddRange(Feed.touches);
+        PointerTakenByUI = false;
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(held); Array.Clear(previous); Array.Clear(consumed);
+        Array.Clear(buttonHeld); Array.Clear(buttonPrevious);
+        Array.Clear(Feed.keys); Array.Clear(Feed.buttons);
+        Feed.mouse = Feed.scroll = Vector2.Zero;
+        Feed.typed.Clear();
+        Feed.touches.Clear();
+        Feed.MousePresent = Feed.KeyboardPresent = true;
+        Feed.TouchPresent = false;
+        touches.Clear();
+        MousePosition = ScrollDelta = Vector2.Zero;
+        typedThisFrame = "";
+        PointerTakenByUI = false;
+    }
+}

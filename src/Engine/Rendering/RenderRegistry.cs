@@ -1,0 +1,54 @@
+namespace Engine;
+
+/// <summary>
+/// Every renderer alive, and the sorted list of what to draw this frame. The host calls
+/// <see cref="CollectVisible"/> once per drawn frame.
+/// </summary>
+public static class RenderRegistry
+{
+    static readonly List<Renderer> all = new();
+    static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
+
+    public static int Count => all.Count;
+
+    internal static void Add(Renderer r)
+    {
+        r.registryIndex = all.Count;
+        all.Add(r);
+    }
+
+    internal static void Remove(Renderer r)
+    {
+        int i = r.registryIndex;
+        if (i < 0 || i >= all.Count || all[i] != r) return;
+        int last = all.Count - 1;
+        all[i] = all[last];
+        all[i].registryIndex = i;
+        all.RemoveAt(last);
+        r.registryIndex = -1;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with visible renderers in drawing order, back to front.</summary>
+    public static void CollectVisible(List<Renderer> results)
+    {
+        results.Clear();
+        // PERF: no LINQ; one pass and one sort with a cached comparison.
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsVisible) results.Add(all[i]);
+        results.Sort(drawOrder);
+    }
+
+    /// <summary>Layer, then sorting order, then depth (larger z is farther and drawn first), then creation.</summary>
+    static int CompareDrawOrder(Renderer a, Renderer b)
+    {
+        int c = a.layerIndex.CompareTo(b.layerIndex);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Owner.Position.Z.CompareTo(a.Owner.Position.Z);
+        if (c != 0) return c;
+        return a.Owner.InstanceId.CompareTo(b.Owner.InstanceId);
+    }
+
+    internal static void Reset() => all.Clear();
+}
