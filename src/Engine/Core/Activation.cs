@@ -31,7 +31,7 @@ internal static class Activation
         {
             c.awoken = true;
             Runtime.RegisterAwoken(c);
-            Runtime.Call(c, static x => x.Awake(), "Awake");
+            Runtime.Call(c, static x => x.CallAwake(), "Awake");
             if (c.destroyed || !c.owner!.activeInHierarchy) return;
         }
         if (c.Enabled && !c.enabledCalled) EnableComponent(c);
@@ -40,7 +40,7 @@ internal static class Activation
     public static void EnableComponent(Component c)
     {
         c.enabledCalled = true;
-        Runtime.Call(c, static x => x.OnEnable(), "OnEnable");
+        Runtime.Call(c, static x => x.CallOnEnable(), "OnEnable");
         if (!c.started && !c.startQueued && c.IsActiveAndEnabled) Runtime.QueueStart(c);
     }
 
@@ -48,7 +48,7 @@ internal static class Activation
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        Runtime.Call(c, static x => x.OnDisable(), "OnDisable");
+        Runtime.Call(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     public static void Deactivate(SceneObject obj)

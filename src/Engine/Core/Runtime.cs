@@ -27,6 +27,8 @@ public static class Runtime
     static readonly List<Action>[] systems = [new(), new(), new()];
     static readonly List<Action> resetHooks = new();
     static int wakeCounter;
+
+    static Runtime() => PointerEvents.Install();
     static int holes;
 
     /// <summary>Objects created since start-up (a cheap counter for diagnostics).</summary>
@@ -83,7 +85,7 @@ public static class Runtime
             c.startQueued = false;
             if (c.started || c.destroyed || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            Call(c, static x => x.Start(), "Start");
+            Call(c, static x => x.CallStart(), "Start");
         }
         startQueue.Clear();
     }
@@ -100,9 +102,9 @@ public static class Runtime
             var flags = c.Flags;
             if (late)
             {
-                if (flags.HasLateUpdate) Call(c, static x => x.LateUpdate(), "LateUpdate");
+                if (flags.HasLateUpdate) Call(c, static x => x.CallLateUpdate(), "LateUpdate");
             }
-            else if (flags.HasUpdate) Call(c, static x => x.Update(), "Update");
+            else if (flags.HasUpdate) Call(c, static x => x.CallUpdate(), "Update");
         }
     }
 
@@ -189,7 +191,7 @@ public static class Runtime
         if (c.destroyed) return;
         c.StopAllRoutines();
         TimedCalls.Cancel(c, null);
-        if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c.awoken) Call(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.destroyed = true;
         try { c.OnDetached(); }
         catch (Exception e) { Guard.Report(e, $"{c.GetType().Name} detach"); }
@@ -231,6 +233,8 @@ public static class Runtime
         RenderRegistry.Reset();
         SortingLayers.Reset();
         Camera.Reset();
+        Collider.Reset();
+        PointerEvents.Reset();
         foreach (var hook in resetHooks.ToArray()) hook();
     }
 }

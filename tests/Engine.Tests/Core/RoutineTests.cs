@@ -1,0 +1,230 @@
+using Engine;
+using TestSupport;
+
+namespace EngineTests.Core;
+
+public class RoutineTests
+{
+    sealed class Host : Component { }
+
+    static Host MakeHost() => new SceneObject("host").AddComponent<Host>();
+
+    /// <summary>A routine that notes the frame of every step into a list.</summary>
+    static IEnumerator<Wait> Steps(List<int> frames, Wait wait, int repeats)
+    {
+        for (int i = 0; i < repeats; i++)
+        {
+            frames.Add(Time.FrameCount);
+            yield return wait;
+        }
+        frames.Add(Time.FrameCount);
+    }
+
+    public static TheoryData<string, float, int[]> Waits => new()
+    {
+        // name, time scale while waiting, expected frames of the three steps after the first at frame 0
+        { "next frame", 1f, new[] { 0, 1, 2 } },
+        { "zero seconds", 1f, new[] { 0, 1, 2 } },
+        { "quarter second", 1f, new[] { 0, 15, 30 } },
+        { "quarter second real", 0f, new[] { 0, 15, 30 } },
+        { "next frame paused", 0f, new[] { 0, 1, 2 } },
+        { "half speed quarter second", 0.5f, new[] { 0, 30, 60 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Waits_last_at_least_a_frame_and_count_whole_ticks(string name, float scale, int[] expected)
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        Time.TimeScale = scale;
+        var wait = name switch
+        {
+            "next frame" or "next frame paused" => Wait.NextFrame,
+            "zero seconds" => Wait.Seconds(0),
+            "quarter second real" => Wait.RealSeconds(0.25f),
+            _ => Wait.Seconds(0.25f),
+        };
+        var frames = new List<int>();
+        host.StartRoutine(Steps(frames, wait, 2));
+        Assert.Equal(new[] { 0 }, frames); // the first step ran at once
+        world.Step(100);
+        Assert.Equal(expected, frames);
+    }
+
+    [Fact]
+    public void A_game_time_wait_freezes_while_paused()
+    {
+        using var world = new TestWorld();
+        var frames = new List<int>();
+        MakeHost().StartRoutine(Steps(frames, Wait.Seconds(1), 1));
+        world.Step(30);
+        Time.TimeScale = 0;
+        world.Step(600);
+        Assert.Single(frames);
+        Time.TimeScale = 1;
+        world.Step(30);
+        Assert.Equal(new[] { 0, 660 }, frames);
+    }
+
+    static IEnumerator<Wait> Child(List<string> log)
+    {
+        log.Add("child 1");
+        yield return Wait.NextFrame;
+        log.Add("child 2");
+    }
+
+    static IEnumerator<Wait> Parent(List<string> log)
+    {
+        log.Add("parent 1");
+        yield return Wait.For(Child(log));
+        log.Add("parent 2");
+        yield return Wait.NextFrame;
+        log.Add("parent 3");
+    }
+
+    [Fact]
+    public void Nested_iterators_run_inline_and_stop_with_their_parent()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        var log = new List<string>();
+        host.StartRoutine(Parent(log));
+        Assert.Equal(new[] { "parent 1", "child 1" }, log);
+        world.Step();
+        Assert.Equal(new[] { "parent 1", "child 1", "child 2", "parent 2" }, log);
+
+        world.Step();
+        Assert.Equal("parent 3", log[^1]);
+
+        var stoppedLog = new List<string>();
+        host.StartRoutine(Parent(stoppedLog))!.Stop();
+        world.Step(5);
+        Assert.Equal(new[] { "parent 1", "child 1" }, stoppedLog);
+    }
+
+    static IEnumerator<Wait> Forever()
+    {
+        while (true) yield return Wait.NextFrame;
+    }
+
+    static IEnumerator<Wait> WaitFor(Routine? other, List<int> frames)
+    {
+        yield return Wait.For(other);
+        frames.Add(Time.FrameCount);
+    }
+
+    [Fact]
+    public void Waiting_on_another_routine_resumes_when_it_ends_or_is_stopped_without_owning_it()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        var frames = new List<int>();
+        var done = host.StartRoutine(Steps(new List<int>(), Wait.Seconds(0.5f), 1));
+        host.StartRoutine(WaitFor(done, frames));
+        world.Step(40);
+        Assert.Equal(new[] { 30 }, frames);
+
+        var forever = host.StartRoutine(Forever())!;
+        var waiter = host.StartRoutine(WaitFor(forever, frames))!;
+        world.Step(3);
+        forever.Stop();
+        world.Step();
+        Assert.Equal(new[] { 30, 44 }, frames);
+
+        var forever2 = host.StartRoutine(Forever())!;
+        host.StartRoutine(WaitFor(forever2, frames))!.Stop();
+        world.Step();
+        Assert.True(forever2.IsRunning);
+    }
+
+    static IEnumerator<Wait> StopSelf(Component owner, List<string> log)
+    {
+        log.Add("before");
+        owner.StopAllRoutines();
+        log.Add("rest of step");
+        yield return Wait.NextFrame;
+        log.Add("never");
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_finishes_its_step_and_later_routines_survive()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        var log = new List<string>();
+        host.StartRoutine(StopSelf(host, log));
+        var later = host.StartRoutine(Forever())!;
+        world.Step(3);
+        Assert.Equal(new[] { "before", "rest of step" }, log);
+        Assert.True(later.IsRunning);
+    }
+
+    [Fact]
+    public void Routines_die_when_their_object_is_deactivated_or_destroyed_but_not_when_the_component_is_disabled()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        var r = host.StartRoutine(Forever())!;
+        host.Enabled = false;
+        world.Step();
+        Assert.True(r.IsRunning);
+        host.Owner.SetActive(false);
+        Assert.False(r.IsRunning);
+
+        host.Owner.SetActive(true);
+        var r2 = host.StartRoutine(Forever())!;
+        SceneObject.Destroy(host.Owner);
+        world.Step();
+        Assert.False(r2.IsRunning);
+    }
+
+    static IEnumerator<Wait> Throws(List<string> log)
+    {
+        log.Add("one");
+        yield return Wait.NextFrame;
+        throw new InvalidOperationException("routine fault");
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_object_is_refused_and_a_throwing_step_ends_only_its_routine()
+    {
+        using var world = new TestWorld();
+        var inactive = new SceneObject("off", active: false).AddComponent<Host>();
+        world.ExpectError("is not active");
+        Assert.Null(inactive.StartRoutine(Forever()));
+
+        var host = MakeHost();
+        var log = new List<string>();
+        var bad = host.StartRoutine(Throws(log))!;
+        var good = host.StartRoutine(Forever())!;
+        world.ExpectFaults(1);
+        world.ExpectError("routine fault");
+        world.Step(3);
+        Assert.False(bad.IsRunning);
+        Assert.True(good.IsRunning);
+    }
+
+    sealed class Invoker : Component
+    {
+        public List<int> Frames = new();
+        public void Ping() => Frames.Add(Time.FrameCount);
+    }
+
+    [Fact]
+    public void Timed_calls_run_on_game_time_repeat_and_stop_with_their_object()
+    {
+        using var world = new TestWorld();
+        var c = new SceneObject("inv").AddComponent<Invoker>();
+        c.InvokeRepeating(nameof(Invoker.Ping), 0.5f, 1f);
+        world.Step(30);
+        Time.TimeScale = 0;
+        world.Step(100);
+        Time.TimeScale = 1;
+        world.Step(60);
+        Assert.Equal(new[] { 30, 190 }, c.Frames);
+        SceneObject.Destroy(c.Owner);
+        world.Step(200);
+        Assert.Equal(2, c.Frames.Count);
+    }
+}
