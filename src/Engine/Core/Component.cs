@@ -125,7 +125,8 @@ public abstract class Component
 
     // ---- per-type facts, found once by reflection ------------------------------------------
 
-    internal LifecycleFlags Flags => LifecycleFlags.For(GetType());
+    LifecycleFlags? flags;
+    internal LifecycleFlags Flags => flags ??= LifecycleFlags.For(GetType());
 
     internal sealed class LifecycleFlags
     {
