@@ -36,6 +36,7 @@ public static class Time
 
     /// <summary>Unscaled seconds since start-up.</summary>
     public static float RealTime => (float)(RealTicks / TicksPerSecond);
+    public static double RealTimeDouble => RealTicks / TicksPerSecond;
 
     /// <summary>Scaled seconds since the last scene load completed.</summary>
     public static float TimeSinceSceneLoad => (float)((GameTicks - SceneLoadGameTicks) / TicksPerSecond);
