@@ -30,7 +30,7 @@ static class DeclarationOrder
         for (var type = member.DeclaringType.BaseType; type != null; type = type.BaseType) depth++;
         if (member is FieldInfo) return (depth, 0, member.MetadataToken, position);
         var backingField = member.DeclaringType.GetField($"<{member.Name}>k__BackingField",
-            BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
         return backingField != null ? (depth, 0, backingField.MetadataToken, position) : (depth, 1, member.MetadataToken, position);
     }
 }

@@ -40,7 +40,8 @@ public static class JsonFiles
     /// Writes the members present in the JSON object over <paramref name="target"/>, keeping the
     /// object itself and every member the text leaves out. All or nothing: text that is not a JSON
     /// object, or any member that does not fit, throws <see cref="JsonException"/> before anything is
-    /// changed. A nested object or list present in the text replaces the old one whole.
+    /// changed. A nested object or list present in the text replaces the old one whole. The record's
+    /// type needs a constructor the serializer can call (a public parameterless one).
     /// </summary>
     public static void Populate(string json, object target)
     {
