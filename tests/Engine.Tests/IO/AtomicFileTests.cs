@@ -1,0 +1,76 @@
+using System.Text;
+using Engine;
+
+namespace EngineTests;
+
+public sealed class AtomicFileTests : IoTest
+{
+    [Fact]
+    public void Text_round_trips_as_utf8_without_a_byte_order_mark_and_replaces_the_file_whole()
+    {
+        var file = PathIn("new", "folder", "notes.txt");
+        Assert.True(AtomicFile.WriteAllText(file, "a much longer first text"));
+
+        Assert.True(AtomicFile.WriteAllText(file, "Größe ✓"));
+
+        Assert.Equal("Größe ✓", AtomicFile.ReadAllText(file));
+        Assert.Equal(Encoding.UTF8.GetBytes("Größe ✓"), File.ReadAllBytes(file));
+        Assert.Equal([file], Directory.GetFiles(Path.GetDirectoryName(file)!));
+    }
+
+    [Fact]
+    public void A_write_that_fails_halfway_leaves_the_old_file_and_no_temporary_file()
+    {
+        var file = PathIn("save.json");
+        File.WriteAllText(file, "old content");
+
+        bool written = AtomicFile.Write(file, stream =>
+        {
+            stream.Write("half of the new con"u8);
+            throw new InvalidOperationException("disk on fire");
+        });
+
+        Assert.False(written);
+        Assert.Equal("old content", File.ReadAllText(file));
+        Assert.Equal([file], Directory.GetFiles(Folder));
+        Assert.Contains("disk on fire", Assert.Single(Logged(LogLevel.Error, file)));
+    }
+
+    [Fact]
+    public void A_target_that_cannot_be_replaced_is_reported_and_no_temporary_file_is_left()
+    {
+        var target = PathIn("taken");
+        Directory.CreateDirectory(target);
+
+        Assert.False(AtomicFile.WriteAllText(target, "text"));
+
+        Assert.Empty(Directory.GetFiles(Folder));
+        Assert.Single(Logged(LogLevel.Error, target));
+    }
+
+    [Fact]
+    public void Reading_a_missing_file_or_one_that_is_not_utf8_throws_io_errors()
+    {
+        Assert.Throws<FileNotFoundException>(() => AtomicFile.ReadAllText(PathIn("absent.txt")));
+        var binary = PathIn("binary.txt");
+        File.WriteAllBytes(binary, [0x7B, 0xFF, 0xFE, 0x7D]);
+
+        var error = Assert.Throws<IOException>(() => AtomicFile.ReadAllText(binary));
+        Assert.Contains(binary, error.Message);
+    }
+
+    [Fact]
+    public void Deleting_what_is_not_there_succeeds_and_folders_are_created_with_their_parents()
+    {
+        var file = PathIn("a.txt");
+        File.WriteAllText(file, "x");
+
+        Assert.True(AtomicFile.Delete(file));
+        Assert.False(AtomicFile.Exists(file));
+        Assert.True(AtomicFile.Delete(file));
+        Assert.True(AtomicFile.Delete(PathIn("no", "such", "folder", "a.txt")));
+        Assert.True(AtomicFile.CreateDirectory(PathIn("x", "y")));
+        Assert.True(Directory.Exists(PathIn("x", "y")));
+        Assert.Equal(0, LineCount);
+    }
+}
