@@ -17,9 +17,14 @@ public sealed class TestWorld : IDisposable
     int expectedFaults;
     readonly Action<LogLevel, string> capture;
 
+    readonly string dataFolder;
+
     public TestWorld(int seed = 1234)
     {
         Runtime.Reset();
+        // Every test gets its own data folder, so saves and settings are real files that never collide.
+        dataFolder = Path.Combine(Path.GetTempPath(), "skarnel-test-" + Guid.NewGuid().ToString("N"));
+        DataFolder.SetFromCommandLine(dataFolder);
         Log.ResetListeners();
         Log.WriteToConsole = false;
         Rng.Seed(seed);
@@ -31,6 +36,9 @@ public sealed class TestWorld : IDisposable
             Log.Error($"{source}: {e.GetType().Name}: {e.Message}");
         };
     }
+
+    /// <summary>The test's own data folder (settings, saves, log).</summary>
+    public string DataFolderPath => dataFolder;
 
     /// <summary>Every log line so far.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Lines => lines;
@@ -128,6 +136,8 @@ public sealed class TestWorld : IDisposable
         int faultCount = faults.Count;
         Runtime.Reset();
         Log.WriteToConsole = true;
+        try { if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true); }
+        catch (IOException) { }
         if (faultCount > expectedFaults)
             Assert.Fail($"The engine caught {faultCount} exception(s) (expected {expectedFaults}):\n" +
                         string.Join("\n", faults.Select(f => $"{f.Source}: {f.Exception}")));

@@ -230,6 +230,9 @@ public static class Runtime
         Input.Reset();
         Guard.Reset();
         Resources.Reset();
+        Settings.Reset();
+        DataFolder.Reset();
+        Localization.Reset();
         RenderRegistry.Reset();
         SortingLayers.Reset();
         Camera.Reset();
