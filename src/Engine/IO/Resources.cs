@@ -59,7 +59,12 @@ public static class Resources
         return null;
     }
 
-    public static T? Load<T>(string path) where T : class
+    public static T? Load<T>(string path) where T : class => Load<T>(path, warnIfMissing: true);
+
+    /// <summary>Loads a resource whose absence is normal (optional build records and the like): a miss is not logged.</summary>
+    public static T? LoadOptional<T>(string path) where T : class => Load<T>(path, warnIfMissing: false);
+
+    static T? Load<T>(string path, bool warnIfMissing) where T : class
     {
         var key = (path, typeof(T));
         if (cache.TryGetValue(key, out var hit)) return hit as T;
@@ -68,7 +73,7 @@ public static class Resources
         {
             if (exact.TryGetValue(path, out var factory)) found = factory() as T;
             for (int i = 0; found == null && i < patterns.Count; i++) found = patterns[i](path, typeof(T)) as T;
-            if (found == null) Log.Warning($"Resources.Load<{typeof(T).Name}>(\"{path}\"): no such resource");
+            if (found == null && warnIfMissing) Log.Warning($"Resources.Load<{typeof(T).Name}>(\"{path}\"): no such resource");
         }
         // A faulty provider costs that one resource, once, not a crash on every frame that asks for it.
         catch (Exception e)
