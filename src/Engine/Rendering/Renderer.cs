@@ -32,12 +32,11 @@ public abstract class Renderer : Component
     /// <summary>Sets a named material property; only "_Additive" (colour) and "_AlphaMultiplier" (float) exist.</summary>
     public bool HasProperty(string name) => name is "_Additive" or "_AlphaMultiplier";
 
-    /// <summary>Resets both material properties to their neutral values.</summary>
-    public void ClearPropertyBlock()
-    {
-        Additive = Color.Clear;
-        AlphaMultiplier = 1f;
-    }
+    /// <summary>
+    /// Clears the per-renderer property block. The alpha multiplier is the only property kept
+    /// per renderer; the additive colour belongs to the renderer's material and stays.
+    /// </summary>
+    public void ClearPropertyBlock() => AlphaMultiplier = 1f;
 
     /// <summary>World-space axis-aligned bounds of what is drawn.</summary>
     public abstract Bounds Bounds { get; }
