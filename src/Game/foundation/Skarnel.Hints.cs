@@ -18,9 +18,13 @@ public static partial class Skarnel
         };
 
     /// <summary>Per era, every hint number repeated by its weight, in ascending order; built at the first hint.</summary>
-    static Dictionary<Game, IReadOnlyList<int>>? hintIndexes;
+    static readonly Lazy<IReadOnlyDictionary<Game, IReadOnlyList<int>>> hintIndexes = new(BuildHintIndexes);
 
-    public static void SetupHints()
+    public static void SetupHints() => _ = hintIndexes.Value;
+
+    internal static IReadOnlyList<int> HintIndexesFor(Game game) => hintIndexes.Value[game];
+
+    static IReadOnlyDictionary<Game, IReadOnlyList<int>> BuildHintIndexes()
     {
         var lists = new Dictionary<Game, IReadOnlyList<int>>();
         EachGame(game =>
@@ -34,13 +38,7 @@ public static partial class Skarnel
             }
             lists[game] = list;
         });
-        hintIndexes = lists;
-    }
-
-    internal static IReadOnlyList<int> HintIndexesFor(Game game)
-    {
-        if (hintIndexes == null) SetupHints();
-        return hintIndexes![game];
+        return lists;
     }
 
     /// <summary>A random loading hint of the era, weighted by <see cref="hintFrequencies"/>.</summary>
