@@ -93,11 +93,11 @@ public sealed class EventSystem : Component
     {
         var d = Data;
         d.PressPosition = d.Position;
+        // Pressing anything but the selected control, the world included, clears the selection first.
+        if (UIEvents.FindHandler(hit, EventTriggerType.Select) != CurrentSelectedGameObject) SetSelectedGameObject(null);
         if (hit == null) return;
         Input.PointerTakenByUI = true;
         pressing = true;
-        // Pressing anything but the selected control (or empty UI) clears the selection first.
-        if (UIEvents.FindHandler(hit, EventTriggerType.Select) != CurrentSelectedGameObject) SetSelectedGameObject(null);
         pressTarget = UIEvents.FindHandler(hit, EventTriggerType.PointerDown);
         clickTarget = UIEvents.FindHandler(hit, EventTriggerType.PointerClick);
         dragTarget = UIEvents.FindHandler(hit, EventTriggerType.Drag);
