@@ -31,16 +31,4 @@ public sealed class CanvasGroup : Component
         }
         return true;
     }
-
-    /// <summary>The product of the alphas of the enabled groups on the object and its ancestors.</summary>
-    public static float EffectiveAlpha(SceneObject obj)
-    {
-        float a = 1f;
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            var group = o.GetComponent<CanvasGroup>();
-            if (group != null && group.Enabled) a *= group.alpha;
-        }
-        return a;
-    }
 }

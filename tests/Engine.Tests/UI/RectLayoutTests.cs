@@ -44,8 +44,7 @@ public class RectLayoutTests
     public void A_screen_canvas_scales_from_its_reference_resolution(int width, int height, float match, float scale)
     {
         using var world = new TestWorld();
-        Screen.Width = width;
-        Screen.Height = height;
+        using var screen = new ScreenSize(width, height);
         var canvas = new SceneObject("canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1920, 1080);
         canvas.MatchWidthOrHeight = match;
@@ -57,8 +56,7 @@ public class RectLayoutTests
     public void Screen_rects_follow_the_canvas_scale_and_the_local_scale_of_each_parent()
     {
         using var world = new TestWorld();
-        Screen.Width = 960;
-        Screen.Height = 540;
+        using var screen = new ScreenSize(960, 540);
         var canvas = new SceneObject("canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1920, 1080);
         // Centred 400 x 200, scaled by half about its centre; its child fills its right half.
