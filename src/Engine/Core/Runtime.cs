@@ -28,7 +28,12 @@ public static class Runtime
     static readonly List<Action> resetHooks = new();
     static int wakeCounter;
 
-    static Runtime() => PointerEvents.Install();
+    static Runtime()
+    {
+        // The UI's pointer step goes first, so a press the UI takes never reaches a collider.
+        UI.UIFrame.Install();
+        PointerEvents.Install();
+    }
     static int holes;
 
     /// <summary>Objects created since start-up (a cheap counter for diagnostics).</summary>

@@ -29,7 +29,7 @@ public static class PointerEvents
     internal static void Install() => Runtime.AddSystem(FramePhase.PointerEvents, Dispatch);
 
     /// <summary>The pointer's screen position this frame and whether it is pressed, released or held.</summary>
-    static bool ReadPointer(out Vector2 screen, out bool down, out bool up)
+    internal static bool ReadPointer(out Vector2 screen, out bool down, out bool up)
     {
         if (Input.TouchPresent && Input.TouchCount > 0)
         {
