@@ -241,6 +241,7 @@ public static class Runtime
         RenderRegistry.Reset();
         SortingLayers.Reset();
         Camera.Reset();
+        Screen.Reset();
         Collider.Reset();
         PointerEvents.Reset();
         foreach (var hook in resetHooks.ToArray()) hook();

@@ -73,4 +73,10 @@ public static class Screen
 {
     public static int Width { get; set; } = 1280;
     public static int Height { get; set; } = 720;
+
+    internal static void Reset()
+    {
+        Width = 1280;
+        Height = 720;
+    }
 }
