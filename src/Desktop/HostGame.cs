@@ -39,8 +39,9 @@ public sealed class HostGame : Game
             PreferredBackBufferHeight = options.WindowHeight,
             SynchronizeWithVerticalRetrace = !benchmark,
         };
-        // The benchmark draws frames back to back; the game runs at a fixed 60 Hz.
-        IsFixedTimeStep = !benchmark;
+        // The game runs at a fixed 60 Hz. The benchmark draws frames back to back; a screenshot run steps
+        // exactly one engine frame per drawn frame, so frame N looks the same however slow the machine.
+        IsFixedTimeStep = !benchmark && options.ScreenshotFile == null;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / Engine.Time.FramesPerSecond);
         IsMouseVisible = true;
         Window.Title = "Skarnel";
@@ -72,8 +73,8 @@ public sealed class HostGame : Game
         fonts.AddFont(File.ReadAllBytes(fontPath));
         drawer = new SceneDrawer(batch, atlas, fonts);
         grain = new FilmGrainOverlay(GraphicsDevice);
-        SceneManager.LoadSceneNow(options.Scene);
-        if (perf != null) PerfSprites.Add(options.PerfSprites);
+        if (perf != null) PerfSprites.Build(options.PerfSprites);
+        else SceneManager.LoadSceneNow(options.Scene);
     }
 
     protected override void Update(GameTime gameTime)
@@ -102,6 +103,7 @@ public sealed class HostGame : Game
             GraphicsDevice.Clear(new Color(background.r, background.g, background.b, 1f));
             drawer.Draw(w, h);
             if (Display.FilmGrain) grain.Draw(batch, w, h);
+            perf?.Submitted();
         }
         catch (Exception e)
         {

@@ -75,9 +75,9 @@ public sealed class HostPreviewScene : Component
         Label(root, "Orders", "orders -32768, 0, 32767", new Vector2(-4.6f, -0.9f), 0.25f, new Color(1f, 0.95f, 0.8f), "In-World UI");
 
         // UI: a panel that rides with the camera.
-        var panel = Place(cam, "Panel", HostPreviewArt.Block("preview panel", 8, 8, new Color(0.08f, 0.08f, 0.1f, 0.75f), 1f), "UI", 0,
+        var panel = Place(cam, "Panel", HostPreviewArt.Block("preview panel", 80, 20, new Color(0.08f, 0.08f, 0.1f, 0.75f), 10f), "UI", 0,
             new Vector2(-6.2f, 4.1f));
-        panel.Owner.LocalScale = new Vector2(0.55f, 0.14f);
+        panel.Owner.LocalScale = new Vector2(0.5f, 0.5f);
         Label(cam, "Hint", "F9: fault test", new Vector2(-6.2f, 4.1f), 0.32f, Color.White, "UI");
 
         // Sound: a hum well below an octave down, and a tick every second and a half.
