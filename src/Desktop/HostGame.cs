@@ -18,6 +18,7 @@ public sealed class HostGame : Game
     readonly string fontPath;
     readonly GraphicsDeviceManager graphics;
     SpriteBatch batch = null!;
+    QuadBatch quads = null!;
     SpriteAtlas atlas = null!;
     FontSystem fonts = null!;
     SceneDrawer drawer = null!;
@@ -68,10 +69,11 @@ public sealed class HostGame : Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
+        quads = new QuadBatch(GraphicsDevice);
         atlas = new SpriteAtlas(GraphicsDevice);
         fonts = new FontSystem();
         fonts.AddFont(File.ReadAllBytes(fontPath));
-        drawer = new SceneDrawer(batch, atlas, fonts);
+        drawer = new SceneDrawer(batch, quads, atlas, fonts);
         grain = new FilmGrainOverlay(GraphicsDevice);
         if (perf != null) PerfSprites.Build(options.PerfSprites);
         else SceneManager.LoadSceneNow(options.Scene);
@@ -156,6 +158,7 @@ public sealed class HostGame : Game
         grain.Dispose();
         atlas.Dispose();
         fonts.Dispose();
+        quads.Dispose();
         batch.Dispose();
         base.UnloadContent();
     }

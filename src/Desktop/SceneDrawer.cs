@@ -8,10 +8,11 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Desktop;
 
 /// <summary>
-/// Draws the engine's render list back to front through one SpriteBatch: sprites with tint, flips,
-/// rotation and scale through the camera's orthographic view; the additive colour as a second,
-/// additive pass of the sprite's white silhouette; the alpha multiplier folded into the tint;
-/// world text; particles. The batch is only broken where the blend mode has to change.
+/// Draws the engine's render list back to front: sprites with tint, flips, rotation and scale
+/// through the camera's orthographic view; the additive colour as a second, additive pass of the
+/// sprite's white silhouette; the alpha multiplier folded into the tint; world text (SpriteBatch
+/// with FontStashSharp); particles. Sprites and particles share one quad batch, broken only where
+/// the texture or blend mode changes.
 /// </summary>
 public sealed class SceneDrawer
 {
@@ -23,17 +24,19 @@ public sealed class SceneDrawer
     };
 
     readonly SpriteBatch batch;
+    readonly QuadBatch quads;
     readonly SpriteAtlas atlas;
     readonly FontSystem fonts;
     readonly List<Renderer> visible = new();
     readonly Sprite whitePixel = new("white pixel", 1, 1, [255, 255, 255, 255]);
-    BlendState? openBlend;
+    bool batchOpen;
 
     // The view of this frame: world point (cx, cy) at the screen centre, pixels per world unit.
     float cx, cy, ppu, halfW, halfH;
 
-    public SceneDrawer(SpriteBatch batch, SpriteAtlas atlas, FontSystem fonts)
+    public SceneDrawer(SpriteBatch batch, QuadBatch quads, SpriteAtlas atlas, FontSystem fonts)
     {
+        this.quads = quads;
         this.batch = batch;
         this.atlas = atlas;
         this.fonts = fonts;
@@ -70,20 +73,15 @@ public sealed class SceneDrawer
         finally { End(); }
     }
 
-    void Use(BlendState blend)
-    {
-        if (openBlend == blend) return;
-        End();
-        batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        openBlend = blend;
-    }
-
-    /// <summary>Ends an open batch; safe to call when none is open (after a fault half-way through a frame).</summary>
+    /// <summary>Draws what is gathered and closes a text batch left open by a fault half-way through a frame.</summary>
     public void End()
     {
-        if (openBlend == null) return;
-        openBlend = null;
-        batch.End();
+        if (batchOpen)
+        {
+            batchOpen = false;
+            batch.End();
+        }
+        quads.Flush();
     }
 
     Vector2 ToScreen(float wx, float wy) => new((wx - cx) * ppu + halfW, halfH - (wy - cy) * ppu);
@@ -100,33 +98,27 @@ public sealed class SceneDrawer
         var entry = atlas.Get(sprite);
         var m = r.Owner.WorldMatrix;
 
-        // Scale and rotation from the world matrix; a mirrored matrix becomes a horizontal flip.
-        float ax = m.M11, ay = m.M12;
-        float sx = MathF.Sqrt(ax * ax + ay * ay), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        bool flipX = r.FlipX, flipY = r.FlipY;
-        if (m.M11 * m.M22 - m.M12 * m.M21 < 0) { ax = -ax; ay = -ay; flipX = !flipX; }
-        float rotation = -MathF.Atan2(ay, ax);
-        if (sx == 0 || sy == 0) return;
+        // The object's world matrix carried into screen pixels (y down): rotation, scale and mirroring come with it.
+        var o = ToScreen(m.M31, m.M32);
+        var ax = new Vector2(m.M11 * ppu, -m.M12 * ppu);
+        var ay = new Vector2(m.M21 * ppu, -m.M22 * ppu);
+        var size = sprite.WorldSize;
+        float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
+        // A flip mirrors the picture about its pivot.
+        if (r.FlipX) x0 = -(x0 + size.X);
+        if (r.FlipY) y0 = -(y0 + size.Y);
+        float x1 = x0 + size.X, y1 = y0 + size.Y;
 
-        float unit = ppu / sprite.PixelsPerUnit;
-        var origin = new Vector2(sprite.Pivot.X * sprite.Width, (1f - sprite.Pivot.Y) * sprite.Height);
-        var effects = SpriteEffects.None;
-        if (flipX) { effects |= SpriteEffects.FlipHorizontally; origin.X = sprite.Width - origin.X; }
-        if (flipY) { effects |= SpriteEffects.FlipVertically; origin.Y = sprite.Height - origin.Y; }
-        var position = ToScreen(m.M31, m.M32);
-        var scale = new Vector2(sx * unit, sy * unit);
-
-        Use(BlendState.AlphaBlend);
-        batch.Draw(entry.Colour, position, entry.Source, Premultiply(r.Color, r.AlphaMultiplier), rotation, origin, scale, effects, 0f);
+        quads.Add(entry.Colour, BlendState.AlphaBlend, entry.Source, o, ax, ay, x0, x1, y0, y1,
+            Premultiply(r.Color, r.AlphaMultiplier), r.FlipX, r.FlipY);
         LastDrawCount++;
 
         var add = r.Additive;
         float strength = add.a * r.Color.a * r.AlphaMultiplier;
         if (strength <= 0f || (add.r <= 0f && add.g <= 0f && add.b <= 0f)) return;
-        Use(AddPremultiplied);
         var tint = new XColor(System.Math.Clamp(add.r * strength, 0f, 1f), System.Math.Clamp(add.g * strength, 0f, 1f),
             System.Math.Clamp(add.b * strength, 0f, 1f), 0f);
-        batch.Draw(entry.Silhouette, position, entry.Source, tint, rotation, origin, scale, effects, 0f);
+        quads.Add(entry.Silhouette, AddPremultiplied, entry.Source, o, ax, ay, x0, x1, y0, y1, tint, r.FlipX, r.FlipY);
     }
 
     void DrawText(TextRenderer t)
@@ -137,25 +129,26 @@ public sealed class SceneDrawer
         var measure = font.MeasureString(t.Text);
         float left = t.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => measure.X, _ => measure.X * 0.5f };
         var p = t.Owner.Position2;
-        Use(BlendState.AlphaBlend);
+        quads.Flush();
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batchOpen = true;
         batch.DrawString(font, t.Text, ToScreen(p.X, p.Y), Premultiply(t.Color, t.AlphaMultiplier),
             -t.Owner.Rotation * (MathF.PI / 180f), new Vector2(left, pixels * 0.5f));
+        batchOpen = false;
+        batch.End();
     }
 
     void DrawParticles(ParticleEmitter e)
     {
-        var sprite = e.Sprite ?? whitePixel;
-        var entry = atlas.Get(sprite);
-        var origin = new Vector2(sprite.Width * 0.5f, sprite.Height * 0.5f);
-        float unit = ppu / System.Math.Max(sprite.Width, sprite.Height);
-        Use(BlendState.AlphaBlend);
+        var entry = atlas.Get(e.Sprite ?? whitePixel);
         var particles = e.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
             float t = particles[i].Progress;
-            float size = e.SizeAt(t) * unit;
-            batch.Draw(entry.Colour, ToScreen(particles[i].Position.X, particles[i].Position.Y), entry.Source,
-                Premultiply(e.ColorAt(t) * e.Color, e.AlphaMultiplier), 0f, origin, size, SpriteEffects.None, 0f);
+            float half = e.SizeAt(t) * 0.5f;
+            var o = ToScreen(particles[i].Position.X, particles[i].Position.Y);
+            quads.Add(entry.Colour, BlendState.AlphaBlend, entry.Source, o, new Vector2(ppu, 0), new Vector2(0, -ppu),
+                -half, half, -half, half, Premultiply(e.ColorAt(t) * e.Color, e.AlphaMultiplier), false, false);
         }
     }
 }
