@@ -1,10 +1,42 @@
+using Engine;
+using SkarnelGame;
+
 namespace Desktop;
 
+/// <summary>The program: parse the command line, then run the game in a window or headless.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Skarnel: the window host is not built yet.");
-        return 0;
+        GameScenes.RegisterAll();
+        var (options, exitCode) = HostCommandLine.Parse(args, GameScenes.StartScene);
+        if (options == null) return exitCode;
+
+        DataFolder.SetFromCommandLine(options.DataDir);
+        Log.OpenFile(DataFolder.LogFile);
+        if (options.Seed is int seed) Rng.Seed(seed);
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options) : RunWindow(options);
+        }
+        finally
+        {
+            Settings.Save();
+            Log.CloseFile();
+        }
+    }
+
+    static int RunWindow(HostOptions options)
+    {
+        var font = FontLocator.Find(Settings.GetString(FontLocator.SettingsKey));
+        if (font == null)
+        {
+            Console.Error.WriteLine("skarnel: no TrueType font found. Install one (Debian: apt-get install fonts-dejavu-core), " +
+                                    $"or put the path of a .ttf file in the setting \"{FontLocator.SettingsKey}\".");
+            return 1;
+        }
+        using var game = new HostGame(options, font);
+        game.Run();
+        return game.ExitCode;
     }
 }

@@ -1,0 +1,20 @@
+namespace Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public required string Scene { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>The hidden drawing benchmark: this many extra 32x32 sprites, vertical sync off, timings printed at exit.</summary>
+    public int PerfSprites { get; init; }
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace SkarnelGame;
+
+/// <summary>Every scene the program can load, and the sorting layers they draw on, registered in one place.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the program starts in (the preview until the splash scene exists).</summary>
+    public const string StartScene = HostPreviewScene.SceneName;
+
+    public static void RegisterAll()
+    {
+        // Drawn in this order; the battle's actor layers go between "Default" and "In-World UI".
+        SortingLayers.Register("Background", "Default", "Actors", "In-World UI", "UI");
+        SceneManager.Register(HostPreviewScene.SceneName, -1, HostPreviewScene.Build);
+    }
+}
