@@ -189,12 +189,13 @@ public sealed class AnimationState
     /// <summary>Moves an entry's clock on and notes its completions and events.</summary>
     void Advance(TrackEntry entry, float seconds)
     {
+        bool first = !entry.updated;
         entry.updated = true;
         float last = entry.lastTrackTime = entry.trackTime;
         float now = entry.trackTime = last + seconds * entry.TimeScale;
         entry.elapsed += seconds;
         var animation = entry.Animation;
-        if (animation.Events.Length > 0 && now > last) NoteEvents(entry, last, now);
+        if (animation.Events.Length > 0 && (now > last || first)) NoteEvents(entry, last, now, first);
         float d = animation.Duration;
         if (entry.Loop && d > 0f)
         {
@@ -208,16 +209,21 @@ public sealed class AnimationState
         }
     }
 
-    /// <summary>Notes the keyed events whose place on the track lies in [from, to).</summary>
-    void NoteEvents(TrackEntry entry, float from, float to)
+    /// <summary>
+    /// Notes the keyed events the clock passed from <paramref name="from"/> to <paramref name="to"/>:
+    /// an event fires in the frame that reaches its time (within the end tolerance), and on the
+    /// entry's first frame an event at its start point fires too.
+    /// </summary>
+    void NoteEvents(TrackEntry entry, float from, float to, bool first)
     {
+        float lower = first ? from - Epsilon : from + Epsilon, upper = to + Epsilon;
         var events = entry.Animation.Events;
         float d = entry.Animation.Duration;
         int firstCycle = 0, lastCycle = 0;
         if (entry.Loop && d > 0f)
         {
-            firstCycle = (int)MathF.Floor(from / d);
-            lastCycle = System.Math.Min((int)MathF.Floor(to / d), firstCycle + 2);
+            firstCycle = (int)MathF.Floor(lower / d);
+            lastCycle = System.Math.Min((int)MathF.Floor(upper / d), firstCycle + 2);
         }
         for (int cycle = firstCycle; cycle <= lastCycle; cycle++)
         {
@@ -227,7 +233,7 @@ public sealed class AnimationState
                 // Reversed play meets the events from last to first.
                 var e = entry.Reverse ? events[events.Length - 1 - k] : events[k];
                 float at = start + (entry.Reverse ? d - e.Time : e.Time);
-                if (at >= from && at < to) notices.Add(new Notice(AnimationNoticeKind.Event, entry, e));
+                if (at >= lower && at < upper) notices.Add(new Notice(AnimationNoticeKind.Event, entry, e));
             }
         }
     }
