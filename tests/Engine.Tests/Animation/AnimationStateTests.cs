@@ -85,6 +85,22 @@ public class AnimationStateTests
         Assert.Equal(0f, ArmRotation(sa), 3);
     }
 
+    [Fact]
+    public void An_entry_replaced_before_it_was_ever_shown_ends_at_once_and_is_not_blended_from()
+    {
+        using var world = new TestWorld();
+        var sa = TestSkeleton.Spawn();
+        var state = sa.AnimationState!;
+        var idle = state.SetAnimation(0, "idle", true);
+        world.Step(10);
+        var skipped = new TestSkeleton.Notices(state.SetAnimation(0, "up", true));
+        var raise = state.SetAnimation(0, "raise", true)!;
+        Assert.Equal([10], skipped.End);
+        Assert.Same(idle, raise.MixingFrom);
+        world.Step(3);
+        Assert.InRange(ArmRotation(sa), 0f, 1f); // idle (0) into raise (near 0), never toward up's 90
+    }
+
     public static TheoryData<bool, bool, int, float, string[]> Reverses => new()
     {
         // looping, reverse, frames, arm rotation ("raise" keys 0 to 60 over 1 s), events seen
