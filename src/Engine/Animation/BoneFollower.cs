@@ -1,0 +1,67 @@
+namespace Engine;
+
+/// <summary>
+/// Keeps its object on a bone of a skeleton (a muzzle, a health bar, a serial number), and
+/// optionally turned with it, every frame right after the skeletons are posed. Under the
+/// skeleton's own object it follows in that object's space, so mirroring carries over.
+/// </summary>
+public sealed class BoneFollower : Component
+{
+    Bone? bone;
+    int generation = -1;
+
+    internal override bool IsScript => false;
+
+    /// <summary>The skeleton to follow; when null, the nearest one on this object or above it.</summary>
+    public SkeletonAnimation? SkeletonAnimation { get; set; }
+
+    public string BoneName { get; set; } = "";
+
+    public bool FollowPosition { get; set; } = true;
+    public bool FollowRotation { get; set; }
+
+    /// <summary>The bone followed, once found.</summary>
+    public Bone? Bone => bone;
+
+    /// <summary>Finds the bone again (after the bone name or the skeleton changed) and moves there at once.</summary>
+    public void Initialize()
+    {
+        bone = null;
+        generation = -1;
+        Follow();
+    }
+
+    internal void Follow()
+    {
+        if (!IsActiveAndEnabled) return;
+        var skeleton = SkeletonAnimation ??= Owner.GetComponentInParent<SkeletonAnimation>();
+        if (skeleton == null || skeleton.Skeleton == null || BoneName.Length == 0) return;
+        if (generation != skeleton.Generation || bone == null)
+        {
+            generation = skeleton.Generation;
+            // A missing bone is warned about once by the skeleton and looked for again next frame.
+            bone = skeleton.FindBone(BoneName);
+            if (bone == null) return;
+        }
+        var obj = Owner;
+        if (obj.Parent == skeleton.Owner)
+        {
+            // In the skeleton object's own space: exact under any scale, a negative one included.
+            if (FollowPosition)
+            {
+                var p = bone.SkeletonPosition;
+                obj.LocalPosition = new System.Numerics.Vector3(p, obj.LocalPosition.Z);
+            }
+            if (FollowRotation) obj.LocalRotation = bone.SkeletonRotation;
+        }
+        else
+        {
+            if (FollowPosition) obj.Position2 = bone.WorldPosition;
+            if (FollowRotation) obj.Rotation = bone.WorldRotation;
+        }
+    }
+
+    internal override void OnAttached() => SkeletonSystem.Add(this);
+
+    internal override void OnDetached() => SkeletonSystem.Remove(this);
+}

@@ -1,0 +1,61 @@
+namespace Engine;
+
+/// <summary>
+/// Advances every skeleton in the animation step of the frame (after routines and timed calls,
+/// before LateUpdate), then moves every bone follower to its bone.
+/// </summary>
+internal static class SkeletonSystem
+{
+    static readonly List<SkeletonAnimation> skeletons = new();
+    static readonly List<BoneFollower> followers = new();
+    static bool installed;
+
+    static void Install()
+    {
+        if (installed) return;
+        installed = true;
+        Runtime.AddSystem(FramePhase.Animation, Step);
+        Runtime.AddResetHook(Reset);
+    }
+
+    public static void Add(SkeletonAnimation s)
+    {
+        Install();
+        skeletons.Add(s);
+    }
+
+    public static void Remove(SkeletonAnimation s) => skeletons.Remove(s);
+
+    public static void Add(BoneFollower f)
+    {
+        Install();
+        followers.Add(f);
+    }
+
+    public static void Remove(BoneFollower f) => followers.Remove(f);
+
+    static void Step()
+    {
+        // PERF: index loops; listeners may add skeletons, which then start next frame.
+        int count = skeletons.Count;
+        for (int i = 0; i < count && i < skeletons.Count; i++)
+        {
+            var s = skeletons[i];
+            try { s.Advance(); }
+            catch (Exception e) { Guard.Report(e, $"Skeleton on '{s.Owner.Name}'"); }
+        }
+        count = followers.Count;
+        for (int i = 0; i < count && i < followers.Count; i++)
+        {
+            var f = followers[i];
+            try { f.Follow(); }
+            catch (Exception e) { Guard.Report(e, $"Bone follower on '{f.Owner.Name}'"); }
+        }
+    }
+
+    static void Reset()
+    {
+        skeletons.Clear();
+        followers.Clear();
+    }
+}
