@@ -15,6 +15,7 @@ public static class Program
         DataFolder.SetFromCommandLine(options.DataDir);
         Log.OpenFile(DataFolder.LogFile);
         if (options.Seed is int seed) Rng.Seed(seed);
+        GameStartup.Initialize();
         try
         {
             return options.Headless ? HeadlessRun.Run(options) : RunWindow(options);

@@ -1,0 +1,18 @@
+using Engine;
+
+namespace SkarnelGame;
+
+/// <summary>What runs once before the first scene loads: resources, string tables and the exception handler.</summary>
+public static class GameStartup
+{
+    /// <summary>The folder of designer data beside the program: string tables, battle layouts, the build record.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static void Initialize()
+    {
+        GameScenes.RegisterAll();
+        Localization.SetContentRoot(ContentFolder);
+        Resources.RegisterTextFolder(ContentFolder);
+        GlobalExceptionHandler.Initialize();
+    }
+}
