@@ -113,7 +113,7 @@ public sealed class SceneDrawer
             Premultiply(r.Color, r.AlphaMultiplier), r.FlipX, r.FlipY);
         LastDrawCount++;
 
-        var add = r.Additive;
+        var add = r.EffectiveAdditive;
         float strength = add.a * r.Color.a * r.AlphaMultiplier;
         if (strength <= 0f || (add.r <= 0f && add.g <= 0f && add.b <= 0f)) return;
         var tint = new XColor(System.Math.Clamp(add.r * strength, 0f, 1f), System.Math.Clamp(add.g * strength, 0f, 1f),

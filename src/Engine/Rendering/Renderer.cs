@@ -26,6 +26,20 @@ public abstract class Renderer : Component
     /// <summary>The "_Additive" material property: a colour added to every opaque pixel (the white flash).</summary>
     public Color Additive { get; set; } = Color.Clear;
 
+    /// <summary>The renderer's material; its "_Additive" colour adds to <see cref="Additive"/> when drawn.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The additive colour the host draws with: the renderer's own plus its material's.</summary>
+    public Color EffectiveAdditive
+    {
+        get
+        {
+            if (Material == null) return Additive;
+            var m = Material.Additive;
+            return new Color(Additive.r + m.r, Additive.g + m.g, Additive.b + m.b, System.Math.Max(Additive.a, m.a));
+        }
+    }
+
     /// <summary>The "_AlphaMultiplier" material property.</summary>
     public float AlphaMultiplier { get; set; } = 1f;
 

@@ -10,6 +10,9 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The graphic's material; its "_Additive" colour is added to every opaque pixel (the flash).</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Whether the pointer can hit this graphic (and so the control it belongs to).</summary>
     public bool RaycastTarget { get; set; } = true;
 

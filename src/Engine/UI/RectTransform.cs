@@ -61,7 +61,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The RectTransform of the object, added when missing (UI components call it when attached).</summary>
-    internal static RectTransform Ensure(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+    public static RectTransform Ensure(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
 
     /// <summary>
     /// Maps the object's own space into its canvas: canvas = offset + scale * local; <paramref name="local"/>

@@ -30,6 +30,9 @@ public readonly record struct UIDrawItem
     public Image.Origin FillOrigin { get; init; }
     public float FillAmount { get; init; }
 
+    /// <summary>The graphic's material's additive colour (black adds nothing).</summary>
+    public Color Additive { get; init; }
+
     /// <summary>The text to draw (its runs, size, alignment and wrapping).</summary>
     public Text? Text { get; init; }
 

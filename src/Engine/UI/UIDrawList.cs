@@ -61,6 +61,7 @@ public static class UIDrawList
                 FillAmount = image?.FillAmount ?? 1f,
                 Text = label,
                 CaretIndex = caret,
+                Additive = g.Material?.Additive ?? Color.Black,
             });
         }
         for (int i = 0; i < obj.ChildCount; i++) Walk(obj.GetChild(i), canvas, canvasIndex, alpha, isCanvasRoot: false, items);

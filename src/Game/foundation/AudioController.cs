@@ -1,0 +1,62 @@
+using Engine;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// Plays battle sounds: each play picks a random clip from its list and varies pitch and loudness a
+/// little, after an optional delay on game time (so it waits while the battle is paused).
+/// </summary>
+public sealed class AudioController : Component
+{
+    public AudioSource? audioSource;
+    public float pitchVariance = 0f;
+    public float gainVariance = 0f;
+    public float delay = 0f;
+    public bool playOnWake = false;
+    public List<AudioClip?> clips = new();
+
+    protected override void Start()
+    {
+        if (!audioSource.IsAlive()) audioSource = Owner.GetComponent<AudioSource>();
+        if (playOnWake) Play(1f);
+    }
+
+    public void Play(float gainScale)
+    {
+        if (clips.Count == 0) return;
+        var clip = Math.RandomElement(clips);
+        if (clip == null)
+        {
+            Log.Error(Owner.Name + ".AudioController.Play() found a null clip. This should never happen.");
+            return;
+        }
+        // A controller without a source has nothing to play through; skip rather than fail.
+        if (!audioSource.IsAlive()) return;
+        audioSource!.Stop();
+        audioSource.Pitch = Rng.Range(1f - pitchVariance, 1f + pitchVariance);
+        StartRoutine(PlayAfterDelay(clip, gainScale));
+    }
+
+    IEnumerator<Wait> PlayAfterDelay(AudioClip clip, float gainScale)
+    {
+        yield return Wait.For(Async.InvokeAfterDelay(() =>
+        {
+            if (audioSource.IsAlive()) audioSource!.PlayOneShot(clip, gainScale * Rng.Range(1f - gainVariance, 1f + gainVariance));
+        }, delay, realTime: false));
+    }
+
+    public void LoadClipNames(IReadOnlyList<string> clipNames)
+    {
+        clips.Clear();
+        foreach (var name in clipNames)
+        {
+            var clip = Resources.LoadOptional<AudioClip>(name);
+            if (clip == null)
+            {
+                Log.Warning(Owner.Name + ".AudioController.LoadClipNames() found unrecognized clip name '" + name + "'. Ignoring.");
+                continue;
+            }
+            clips.Add(clip);
+        }
+    }
+}
