@@ -71,20 +71,18 @@ public static class DataFileReader
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
         const string missing = "missing required properties including: ";
+        const string notConverted = "The JSON value could not be converted to ";
         int at = message.IndexOf(missing, StringComparison.Ordinal);
         if (at >= 0)
-        {
-            var names = message[(at + missing.Length)..].TrimEnd('.').Replace("'", "");
-            message = "required field missing: " + names;
-        }
+            message = "required field missing: " + message[(at + missing.Length)..].TrimEnd('.').Replace("'", "");
         else if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
-        {
             message = "no such field";
-        }
-        else if (message.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal))
-        {
-            message = "wrong type: expected " + TypeWord(message["The JSON value could not be converted to ".Length..].TrimEnd('.'));
-        }
+        else if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal))
+            message = "must not be null";
+        else if (message.StartsWith(notConverted, StringComparison.Ordinal))
+            message = Expected(message[notConverted.Length..].TrimEnd('.'));
+        else
+            message = "the JSON is broken here: " + message;
         if (e.LineNumber is { } line) message += $" (line {line + 1})";
         return new DataFileProblem(field, message);
     }
@@ -96,25 +94,20 @@ public static class DataFileReader
         return path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
     }
 
-    /// <summary>A .NET type name in words a designer reads: a number, a true/false, a name of an enum and so on.</summary>
-    static string TypeWord(string typeName)
+    /// <summary>What a field of a .NET type wants, in words a designer reads.</summary>
+    static string Expected(string typeName)
     {
         var plain = typeName.Replace("System.Nullable`1[", "").TrimEnd(']');
-        return plain switch
+        var enumType = typeof(DataFileReader).Assembly.GetType(plain);
+        if (enumType is { IsEnum: true }) return "must be one of " + string.Join(", ", Enum.GetNames(enumType));
+        return "wrong type: expected " + plain switch
         {
             "System.Single" or "System.Double" => "a number",
             "System.Int32" => "a whole number",
             "System.Boolean" => "true or false",
             "System.String" => "a text",
             _ when plain.Contains("List`1", StringComparison.Ordinal) || plain.EndsWith("[]", StringComparison.Ordinal) => "a list",
-            _ => TypeEnumWords(plain),
+            _ => "an object",
         };
-    }
-
-    static string TypeEnumWords(string typeName)
-    {
-        var type = Type.GetType(typeName) ?? typeof(DataFileReader).Assembly.GetType(typeName);
-        if (type is { IsEnum: true }) return "one of " + string.Join(", ", Enum.GetNames(type));
-        return "an object";
     }
 }
