@@ -45,7 +45,7 @@ public class WeaponListTests
                       fresh.maxShotsPerSecond, fresh.roundsPerReload, fresh.pctChanceTracer, fresh.projectileAccuracyRadius),
                      (w.weaponType, w.animationType, w.skinSuffix, w.damageType, w.damage, w.aimDelay,
                       w.maxShotsPerSecond, w.roundsPerReload, w.pctChanceTracer, w.projectileAccuracyRadius));
-        Assert.Equal((WeaponParameters.AnimationType.BoltAction, "garand", 1.5f, 8, 100f), (w.animationType, w.skinSuffix, w.aimDelay, w.roundsPerReload, fresh.pctChanceTracer));
+        Assert.Equal((WeaponParameters.AnimationType.BoltAction, "garand", 1.5f, 8, 100f), (w.animationType, w.skinSuffix, w.aimDelay, w.roundsPerReload, w.pctChanceTracer));
     }
 
     [Theory]
