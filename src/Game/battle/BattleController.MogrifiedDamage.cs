@@ -1,0 +1,32 @@
+namespace SkarnelGame;
+
+// Difficulty and god mode scale every hit before a squad takes it.
+public partial class BattleController
+{
+    // The player's damage by difficulty: Easy, Medium, Hard.
+    static readonly float[] playerDamageFactors = { 1.3f, 1.0f, 0.91f };
+
+    /// <summary>The player's army (scene value; the run or the skirmish set-up replaces it).</summary>
+    internal Skarnel.Army army = Skarnel.Army.Ally;
+
+    /// <summary>Global damage factor.</summary>
+    public float tuningDamageScale = 1;
+
+    /// <summary>Developer god mode: the enemy deals no damage and the player loses no morale.</summary>
+    internal bool godMode;
+
+    /// <summary>
+    /// A copy of the hit with its amount scaled: the player's hits by the difficulty's factor (1
+    /// for a difficulty outside the table), the enemy's by 0 in god mode; both by
+    /// <see cref="tuningDamageScale"/>. The given record is left as it was.
+    /// </summary>
+    public Damage MogrifiedDamage(Damage damage)
+    {
+        float factor;
+        if (damage.instigatorArmy == army)
+            factor = difficulty is >= Difficulty.Easy and <= Difficulty.Hard ? playerDamageFactors[(int)difficulty] : 1;
+        else
+            factor = godMode ? 0 : 1;
+        return new Damage(damage, damage.amount * tuningDamageScale * factor);
+    }
+}
