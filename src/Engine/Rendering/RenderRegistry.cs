@@ -34,7 +34,13 @@ public static class RenderRegistry
         results.Clear();
         // PERF: no LINQ; one pass and one sort with a cached comparison.
         for (int i = 0; i < all.Count; i++)
-            if (all[i].IsVisible) results.Add(all[i]);
+        {
+            var r = all[i];
+            if (!r.IsVisible) continue;
+            // The depth is read once here, not in every comparison of the sort.
+            r.sortDepth = r.Owner.Position.Z;
+            results.Add(r);
+        }
         results.Sort(drawOrder);
     }
 
@@ -45,7 +51,7 @@ public static class RenderRegistry
         if (c != 0) return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0) return c;
-        c = b.Owner.Position.Z.CompareTo(a.Owner.Position.Z);
+        c = b.sortDepth.CompareTo(a.sortDepth);
         if (c != 0) return c;
         return a.Owner.InstanceId.CompareTo(b.Owner.InstanceId);
     }

@@ -8,6 +8,7 @@ public abstract class Renderer : Component
     string sortingLayerName = SortingLayers.Default;
     internal int layerIndex;
     internal int registryIndex = -1;
+    internal float sortDepth;
 
     internal override bool IsScript => false;
 
