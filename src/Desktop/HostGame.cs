@@ -22,6 +22,8 @@ public sealed class HostGame : Game
     SpriteAtlas atlas = null!;
     FontSystem fonts = null!;
     SceneDrawer drawer = null!;
+    UIBatch uiBatch = null!;
+    UIDrawer uiDrawer = null!;
     FilmGrainOverlay grain = null!;
     InputFeeder input = null!;
     AudioHost audio = null!;
@@ -74,6 +76,9 @@ public sealed class HostGame : Game
         fonts = new FontSystem();
         fonts.AddFont(File.ReadAllBytes(fontPath));
         drawer = new SceneDrawer(batch, quads, atlas, fonts);
+        Engine.UI.Text.Measurer = new FontStashTextMeasurer(fonts);
+        uiBatch = new UIBatch(GraphicsDevice);
+        uiDrawer = new UIDrawer(uiBatch, atlas, fonts);
         grain = new FilmGrainOverlay(GraphicsDevice);
         if (perf != null) PerfSprites.Build(options.PerfSprites);
         else SceneManager.LoadSceneNow(options.Scene);
@@ -105,6 +110,7 @@ public sealed class HostGame : Game
             GraphicsDevice.Clear(new Color(background.r, background.g, background.b, 1f));
             drawer.Draw(w, h);
             if (Display.FilmGrain) grain.Draw(batch, w, h);
+            uiDrawer.Draw(h);
             perf?.Submitted();
         }
         catch (Exception e)
@@ -156,6 +162,8 @@ public sealed class HostGame : Game
         audio.Dispose();
         platform.Dispose();
         grain.Dispose();
+        Engine.UI.Text.Measurer = null!;
+        uiBatch.Dispose();
         atlas.Dispose();
         fonts.Dispose();
         quads.Dispose();
