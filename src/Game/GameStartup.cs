@@ -13,6 +13,7 @@ public static class GameStartup
         GameScenes.RegisterAll();
         Localization.SetContentRoot(ContentFolder);
         Resources.RegisterTextFolder(ContentFolder);
+        ArtRegistry.RegisterAll();
         GlobalExceptionHandler.Initialize();
     }
 }
