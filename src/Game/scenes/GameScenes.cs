@@ -13,5 +13,7 @@ public static class GameScenes
         // Drawn in this order; the battle's actor layers go between "Default" and "In-World UI".
         SortingLayers.Register("Background", "Default", "Actors", "In-World UI", "UI");
         SceneManager.Register(HostPreviewScene.SceneName, -1, HostPreviewScene.Build);
+        // Every battle scene that has a layout file.
+        BattleSceneBuilder.RegisterAll(GameStartup.ContentFolder);
     }
 }
