@@ -66,7 +66,7 @@ public static class BattleSceneBuilder
         var fieldObjects = new SceneObject("Field", actors);
         BuildFieldObjects(fieldObjects, layout, field, winter);
 
-        BuildCamera(layout, field);
+        BuildCamera(layout);
         root.SetActive(true);
         return battle;
     }
@@ -242,15 +242,19 @@ public static class BattleSceneBuilder
         area.lane = field.LaneForLocation(y);
     }
 
-    // The view opens on the player's own end of the first region; the battle camera takes over from there.
-    static void BuildCamera(BattleLayout layout, Battlefield field)
+    // The view opens on the player's own end of the field, for the army the battle will give the
+    // player when it wakes (pending skirmish settings, else the run's, else the layout's); the
+    // battle camera takes over from there.
+    static void BuildCamera(BattleLayout layout)
     {
+        var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For((SceneObject)null!)?.Army ?? layout.army;
+        var field = Battlefield.FromLayout(layout, army);
         var obj = new SceneObject("Battle Camera", active: false);
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = layout.camera.orthographicSize;
         camera.BackgroundColor = new Color(0.2f, 0.22f, 0.25f);
         float halfWidth = camera.HalfWidth;
-        float x = layout.army == Skarnel.Army.Ally ? field.cameraBoundLeft + halfWidth : field.cameraBoundRight - halfWidth;
+        float x = army == Skarnel.Army.Ally ? field.cameraBoundLeft + halfWidth : field.cameraBoundRight - halfWidth;
         obj.LocalPosition = new Vector3(x, 0, 0);
         obj.SetActive(true);
     }
