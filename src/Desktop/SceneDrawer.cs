@@ -10,9 +10,10 @@ namespace Desktop;
 /// <summary>
 /// Draws the engine's render list back to front: sprites with tint, flips, rotation and scale
 /// through the camera's orthographic view; the additive colour as a second, additive pass of the
-/// sprite's white silhouette; the alpha multiplier folded into the tint; world text (SpriteBatch
-/// with FontStashSharp); particles. Sprites and particles share one quad batch, broken only where
-/// the texture or blend mode changes.
+/// sprite's white silhouette; the alpha multiplier folded into the tint; skeletons as their slots'
+/// sprites, each placed by its bone, with the renderer's tint and material properties; world text
+/// (SpriteBatch with FontStashSharp); particles. Sprites, skeletons and particles share one quad
+/// batch, broken only where the texture or blend mode changes.
 /// </summary>
 public sealed class SceneDrawer
 {
@@ -28,6 +29,7 @@ public sealed class SceneDrawer
     readonly SpriteAtlas atlas;
     readonly FontSystem fonts;
     readonly List<Renderer> visible = new();
+    readonly List<SkeletonDrawItem> skeletonItems = new();
     readonly Sprite whitePixel = new("white pixel", 1, 1, [255, 255, 255, 255]);
     bool batchOpen;
 
@@ -65,6 +67,7 @@ public sealed class SceneDrawer
                 switch (visible[i])
                 {
                     case SpriteRenderer s when s.Sprite != null: DrawSprite(s); break;
+                    case SkeletonAnimation k: DrawSkeleton(k); break;
                     case TextRenderer t when t.Text.Length > 0: DrawText(t); break;
                     case ParticleEmitter p when p.ParticleCount > 0: DrawParticles(p); break;
                 }
@@ -92,33 +95,45 @@ public sealed class SceneDrawer
         return new XColor(System.Math.Clamp(c.r, 0f, 1f) * a, System.Math.Clamp(c.g, 0f, 1f) * a, System.Math.Clamp(c.b, 0f, 1f) * a, a);
     }
 
-    void DrawSprite(SpriteRenderer r)
-    {
-        var sprite = r.Sprite!;
-        var entry = atlas.Get(sprite);
-        var m = r.Owner.WorldMatrix;
+    void DrawSprite(SpriteRenderer r) =>
+        DrawQuad(r.Sprite!, r.Owner.WorldMatrix, r.Color, r.AlphaMultiplier, r.EffectiveAdditive, r.FlipX, r.FlipY);
 
-        // The object's world matrix carried into screen pixels (y down): rotation, scale and mirroring come with it.
+    /// <summary>A skeleton's slots back to front; the items carry the renderer's tint already.</summary>
+    void DrawSkeleton(SkeletonAnimation k)
+    {
+        skeletonItems.Clear();
+        k.CollectDrawItems(skeletonItems);
+        for (int i = 0; i < skeletonItems.Count; i++)
+        {
+            var item = skeletonItems[i];
+            DrawQuad(item.Sprite, item.World, item.Color, k.AlphaMultiplier, k.EffectiveAdditive, false, false);
+        }
+    }
+
+    void DrawQuad(Sprite sprite, System.Numerics.Matrix3x2 m, EColor colour, float alphaMultiplier, EColor add, bool flipX, bool flipY)
+    {
+        var entry = atlas.Get(sprite);
+
+        // The world matrix carried into screen pixels (y down): rotation, scale and mirroring come with it.
         var o = ToScreen(m.M31, m.M32);
         var ax = new Vector2(m.M11 * ppu, -m.M12 * ppu);
         var ay = new Vector2(m.M21 * ppu, -m.M22 * ppu);
         var size = sprite.WorldSize;
         float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
         // A flip mirrors the picture about its pivot.
-        if (r.FlipX) x0 = -(x0 + size.X);
-        if (r.FlipY) y0 = -(y0 + size.Y);
+        if (flipX) x0 = -(x0 + size.X);
+        if (flipY) y0 = -(y0 + size.Y);
         float x1 = x0 + size.X, y1 = y0 + size.Y;
 
         quads.Add(entry.Colour, BlendState.AlphaBlend, entry.Source, o, ax, ay, x0, x1, y0, y1,
-            Premultiply(r.Color, r.AlphaMultiplier), r.FlipX, r.FlipY);
+            Premultiply(colour, alphaMultiplier), flipX, flipY);
         LastDrawCount++;
 
-        var add = r.EffectiveAdditive;
-        float strength = add.a * r.Color.a * r.AlphaMultiplier;
+        float strength = add.a * colour.a * alphaMultiplier;
         if (strength <= 0f || (add.r <= 0f && add.g <= 0f && add.b <= 0f)) return;
         var tint = new XColor(System.Math.Clamp(add.r * strength, 0f, 1f), System.Math.Clamp(add.g * strength, 0f, 1f),
             System.Math.Clamp(add.b * strength, 0f, 1f), 0f);
-        quads.Add(entry.Silhouette, AddPremultiplied, entry.Source, o, ax, ay, x0, x1, y0, y1, tint, r.FlipX, r.FlipY);
+        quads.Add(entry.Silhouette, AddPremultiplied, entry.Source, o, ax, ay, x0, x1, y0, y1, tint, flipX, flipY);
     }
 
     void DrawText(TextRenderer t)

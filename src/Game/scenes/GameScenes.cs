@@ -14,5 +14,6 @@ public static class GameScenes
         SortingLayers.Register("Background", "Default", "Actors", "In-World UI", "UI");
         SceneManager.Register(HostPreviewScene.SceneName, -1, HostPreviewScene.Build);
         SceneManager.Register(UIPreviewScene.SceneName, -1, UIPreviewScene.Build);
+        SceneManager.Register(ArmyPreviewScene.SceneName, -1, ArmyPreviewScene.Build);
     }
 }
