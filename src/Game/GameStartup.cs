@@ -14,6 +14,7 @@ public static class GameStartup
         Localization.SetContentRoot(ContentFolder);
         Resources.RegisterTextFolder(ContentFolder);
         GameMaterials.Register();
+        ArtRegistry.RegisterAll();
         GlobalExceptionHandler.Initialize();
     }
 }

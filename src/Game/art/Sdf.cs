@@ -79,4 +79,17 @@ public static class Sdf
     public static Func<Vector2, float> Intersect(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), b(p));
 
     public static Func<Vector2, float> Subtract(Func<Vector2, float> a, Func<Vector2, float> cut) => p => MathF.Max(a(p), -cut(p));
+
+    /// <summary>A five-pointed star.</summary>
+    public static Func<Vector2, float> Star(float cx, float cy, float r)
+    {
+        var p = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + i * MathF.PI / 5f;
+            float rr = i % 2 == 0 ? r : r * 0.4f;
+            p[i] = new(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
+        }
+        return Polygon(p);
+    }
 }

@@ -173,16 +173,4 @@ public static class TankArt
         }
         return c.Detail(Circle(0f, 0f, 0.018f), Gunmetal).ToSprite("tank wheel");
     }
-
-    static Func<System.Numerics.Vector2, float> Star(float cx, float cy, float r)
-    {
-        var p = new System.Numerics.Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float rr = i % 2 == 0 ? r : r * 0.4f;
-            p[i] = new(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
-        }
-        return Polygon(p);
-    }
 }
