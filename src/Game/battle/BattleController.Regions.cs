@@ -13,19 +13,18 @@ public partial class BattleController
     /// The scene's regions in play order: by midpoint, from the player's side of the field (left
     /// to right for an Ally player, right to left for an Axis player). Found once, when first asked.
     /// </summary>
-    public IReadOnlyList<BattleRegion> Regions
+    public IReadOnlyList<BattleRegion> Regions => regions ??= FindRegions();
+
+    // Kept apart from the property: a lambda capturing a local makes the compiler allocate its
+    // closure on entry to the enclosing block, which would cost an allocation on every read.
+    List<BattleRegion> FindRegions()
     {
-        get
-        {
-            if (regions != null) return regions;
-            var found = new List<BattleRegion>();
-            foreach (var obj in Tags.FindAll("BattleRegion"))
-                if (obj.GetComponent<BattleRegion>() is { } region) found.Add(region);
-            // A stable sort: regions sharing a midpoint keep their creation order.
-            int direction = Battlefield.DirectionForArmy(army);
-            regions = found.OrderBy(r => r.midpoint * direction).ToList();
-            return regions;
-        }
+        var found = new List<BattleRegion>();
+        foreach (var obj in Tags.FindAll("BattleRegion"))
+            if (obj.GetComponent<BattleRegion>() is { } region) found.Add(region);
+        // A stable sort: regions sharing a midpoint keep their creation order.
+        int direction = Battlefield.DirectionForArmy(army);
+        return found.OrderBy(r => r.midpoint * direction).ToList();
     }
 
     public BattleRegion? ActiveRegion =>
