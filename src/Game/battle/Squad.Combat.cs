@@ -13,7 +13,7 @@ public partial class Squad
     const float DamagePointRadius = 0.35f;
     const float MortarAimingRadiusBase = 0.65f;
 
-    int suppressionShotCount;
+    internal int suppressionShotCount;
     Smoke? lastEncounteredGas;
 
     /// <summary>The squad is firing in suppression mode.</summary>

@@ -57,8 +57,8 @@ public class WeaponControllerTests
         Assert.Equal(3, rig.target.hits.Count);
         Assert.Equal(0, rig.weapon.RoundsBeforeReloadRemaining);
         world.StepSeconds(4);
-        // 0.1 s after the third shot, a 3 s reload and a 1 s aim.
-        Assert.Equal(4, rig.target.hits.Count);
+        // 0.1 s after the third shot, a 3 s reload and a 1 s aim; then a new magazine of three.
+        Assert.Equal(6, rig.target.hits.Count);
         InRange(rig.target.hits[3].Time - rig.target.hits[2].Time, 4.1f, 4.1f);
     }
 
