@@ -10,7 +10,7 @@ public class BattleSceneBuilderTests
 {
     [Theory]
     [InlineData(BattleFixture.Vaskor, Game.Two, 3, 2, 36)]
-    [InlineData(BattleFixture.Ostrel, Game.One, 1, 1, 0)]
+    [InlineData(BattleFixture.Ostrel, Game.One, 1, 1, 7)]
     public void Each_layout_builds_a_battle_scene_with_every_value_the_battle_reads(string scene, Game game, int lanes, int regions, int covers)
     {
         using var world = new TestWorld();
