@@ -156,9 +156,9 @@ public partial class BattleController
     /// <summary>Some smoke not laid by the attacker's army stands between the two squads.</summary>
     public bool IsSquadSmokedToTarget(Squad attacker, Squad? target)
     {
-        if (target?.leader is not { } to || attacker.leader is not { } from) return false;
+        if (target == null) return false;
         foreach (var smoke in AllSmoke())
-            if (smoke.army != attacker.army && smoke.IsBetween(from.visualPosition, to.visualPosition)) return true;
+            if (smoke.instigatorArmy != attacker.army && smoke.IsBetween(attacker, target)) return true;
         return false;
     }
 

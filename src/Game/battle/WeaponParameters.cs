@@ -4,7 +4,7 @@ namespace SkarnelGame;
 /// The named description of one weapon. Battle scenes carry a list of them (one shared list per
 /// era, in content/weapons/); soldiers find theirs by name. A fresh entry holds the defaults below.
 /// </summary>
-public sealed class WeaponParameters
+public sealed partial class WeaponParameters
 {
     public enum WeaponType
     {

@@ -49,6 +49,7 @@ public static class BattleSceneBuilder
         var battle = root.AddComponent<BattleController>();
         ApplyBattleValues(battle, layout);
         root.AddComponent<BattleWeaponParameters>().weaponParameters = weapons;
+        WeaponSoundArt.Register(Skarnel.GetGameYearString(layout.game), weapons);
         battle.battleWeaponParameters = root.GetComponent<BattleWeaponParameters>();
         foreach (var settings in layout.controllers) ApplyController(root.AddComponent<ArmyAIController>(), settings);
 
@@ -179,7 +180,91 @@ public static class BattleSceneBuilder
         battle.prefabMortarSoldier = InfantryTemplate("Mortar Soldier");
         battle.prefabTankSoldier = SoldierTemplate("Tank Soldier");
         battle.prefabBunkerSoldier = SoldierTemplate("Bunker Soldier");
+        battle.prefabTracer = TracerTemplate();
+        foreach (var (name, rocket) in new[] { ("Projectile Shell", false), ("Projectile Rocket", true) })
+            battle.projectileTemplates[name] = ProjectileTemplate(name, rocket);
     }
+
+    // ---- what flies and bursts: tracers, projectiles, blasts, grenade lobs, smoke and gas ------
+
+    const float TracerLifetime = 0.08f;
+    const float BlastLifetime = 0.45f;
+
+    static SpriteRenderer Picture(SceneObject obj, Sprite sprite, Color? color = null)
+    {
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = "Actors";
+        if (color is { } c) renderer.Color = c;
+        return renderer;
+    }
+
+    /// <summary>A short streak of light, gone a moment after it appears.</summary>
+    public static Template TracerTemplate() => new("Tracer", () =>
+    {
+        var obj = new SceneObject("Tracer", active: false);
+        Picture(obj, EffectArt.Tracer());
+        SceneObject.Destroy(obj, TracerLifetime);
+        return obj;
+    });
+
+    /// <summary>A shell or rocket whose body turns along its flight and that leaves a blast where it lands.</summary>
+    public static Template ProjectileTemplate(string name, bool rocket) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false);
+        var projectile = obj.AddComponent<Projectile>();
+        projectile.maxSpeed = rocket ? 9 : 16;
+        projectile.prefabFinishSpawnObject = BlastTemplate(0.5f);
+        Picture(new SceneObject("Body", obj), EffectArt.Shell(rocket));
+        return obj;
+    });
+
+    /// <summary>A flash and a spray of dust and fire that lasts a moment.</summary>
+    public static Template BlastTemplate(float size) => new("Blast", () =>
+    {
+        var obj = new SceneObject("Blast", active: false);
+        var flash = Picture(obj, EffectArt.Puff(), new Color(1f, 0.8f, 0.4f, 0.85f));
+        obj.LocalScale = new Vector2(size, size);
+        var dust = obj.AddComponent<ParticleEmitter>();
+        dust.Sprite = EffectArt.Puff();
+        dust.SortingLayerName = flash.SortingLayerName;
+        (dust.Rate, dust.Lifetime, dust.Speed, dust.Spread, dust.Gravity) = (240, 0.4f, 1.6f * size, 140, -2);
+        (dust.StartColor, dust.EndColor) = (new Color(0.95f, 0.6f, 0.25f), new Color(0.35f, 0.3f, 0.26f, 0));
+        (dust.StartSize, dust.EndSize) = (0.12f * size, 0.3f * size);
+        dust.Play();
+        SceneObject.Destroy(obj, BlastLifetime);
+        return obj;
+    });
+
+    /// <summary>The lob of a grenade with one visual per kind and army under "Grenade/Visual"; the grenade controller shows the right one.</summary>
+    public static Template GrenadeLobTemplate() => new("Grenade Lob", () =>
+    {
+        var obj = new SceneObject("Grenade Lob", active: false);
+        obj.AddComponent<ProjectileAnimated>();
+        var visuals = new SceneObject("Visual", new SceneObject("Grenade", obj));
+        foreach (var name in new[] { "grenade-american", "grenade-german", "grenade-smoke", "at-grenade-american", "at-grenade-german" })
+            Picture(new SceneObject(name, visuals), EffectArt.Grenade(name));
+        return obj;
+    });
+
+    /// <summary>A cloud: tagged "Smoke" (a harmless screen) or "Gas" (poison at the default rate).</summary>
+    public static Template CloudTemplate(bool gas) => new(gas ? "Gas Cloud" : "Smoke Cloud", () =>
+    {
+        var obj = new SceneObject(gas ? "Gas Cloud" : "Smoke Cloud", active: false) { Tag = gas ? "Gas" : "Smoke" };
+        var smoke = obj.AddComponent<Smoke>();
+        if (!gas) smoke.baseDamagePerSecond = 0;
+        var puffs = obj.AddComponent<ParticleEmitter>();
+        puffs.Sprite = EffectArt.Puff();
+        puffs.SortingLayerName = "Actors";
+        (puffs.Rate, puffs.Lifetime, puffs.Speed, puffs.Spread, puffs.Gravity) = (14, 4, 0.35f, 160, 0.05f);
+        (puffs.StartColor, puffs.EndColor) = gas
+            ? (new Color(0.72f, 0.76f, 0.42f, 0.7f), new Color(0.6f, 0.66f, 0.35f, 0))
+            : (new Color(0.86f, 0.86f, 0.84f, 0.8f), new Color(0.78f, 0.78f, 0.76f, 0));
+        (puffs.StartSize, puffs.EndSize) = (0.6f, 2.2f);
+        puffs.Play();
+        smoke.particleSystemSmoke = puffs;
+        return obj;
+    });
 
     /// <summary>A squad: an object tagged "Squad" with its component; its soldiers come at set-up.</summary>
     public static Template SquadTemplate(string name) => new(name, () =>

@@ -38,6 +38,8 @@ public class ActorTests
         using var world = new TestWorld();
         var battle = BattleFixture.Load();
         world.Step();
+        Assert.NotNull(battle.CreateTracer(Vector2.Zero));
+        battle.prefabTracer = null;
         Assert.Null(battle.CreateTracer(Vector2.Zero));
         var controls = battle.CreateCoverControls(Probed("controls"), new Vector2(37, 1.6f))!;
         Assert.Same(battle.coverControlsHost, controls.Parent);

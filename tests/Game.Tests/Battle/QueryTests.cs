@@ -125,7 +125,7 @@ public class QueryTests
         var attacker = At(battle, Army.Ally, 10);
         var target = At(battle, Army.Axis, 15);
         var cloud = new SceneObject("smoke", active: false) { Tag = "Smoke", LocalPosition = new Vector3(12, 0, 0) };
-        cloud.AddComponent<Smoke>().army = layer;
+        cloud.AddComponent<Smoke>().instigatorArmy = layer;
         cloud.SetActive(true);
         Assert.Equal(blocked, battle.IsSquadSmokedToTarget(attacker, target));
         Assert.False(battle.IsSquadSmokedToTarget(attacker, null));
