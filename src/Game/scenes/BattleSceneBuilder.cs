@@ -237,8 +237,7 @@ public static class BattleSceneBuilder
 
     static void PlaceArea(FieldArea area, float left, float right, float y, Battlefield field)
     {
-        area.left = left;
-        area.right = right;
+        area.PlaceMarkers(left, right);
         area.lane = field.LaneForLocation(y);
     }
 

@@ -23,7 +23,7 @@ public class DeploymentTests
         Assert.Equal(["SQUAD:Ally Riflemen [0]", "SQUAD:Ally Riflemen [1]", "SQUAD:Axis MachineGun [0]"],
             new[] { first, second, enemy }.Select(s => s.Name));
         Assert.All(new[] { first, second, enemy }, s => Assert.Same(battle.soldiersHost, s.Owner.Parent));
-        Assert.Equal((0, 2, SquadType.MachineGun, Army.Axis), (first.lane, second.lane, enemy.squadType, enemy.army));
+        Assert.Equal((0, 2, SquadType.MachineGun, Army.Axis), (first.lane, second.lane, enemy.Type, enemy.army));
 
         // Five riflemen, named in order; the second squad's count on from the first's.
         var names = first.Owner.Children.Select(c => c.Name).ToList();

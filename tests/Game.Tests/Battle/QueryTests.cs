@@ -76,7 +76,7 @@ public class QueryTests
         var near = At(battle, Army.Ally, 12);
         var far = At(battle, Army.Ally, 14, type: SquadType.MachineGun);
         Assert.Same(near, battle.GetFirstFriendlySquadInFrontOf(asker));
-        Assert.Same(far, battle.GetFirstFriendlySquadInFrontOf(asker, s => s.squadType == SquadType.MachineGun));
+        Assert.Same(far, battle.GetFirstFriendlySquadInFrontOf(asker, s => s.Type == SquadType.MachineGun));
     }
 
     [Theory]
