@@ -11,6 +11,12 @@ public class Smoke : Component
 {
     public Skarnel.Army? army;
 
+    /// <summary>Gas damage per second to each squad inside; 0 or less for a harmless smoke screen.</summary>
+    public float baseDamagePerSecond = 21;
+
+    /// <summary>Starts the cloud for the army that laid it, in the frame it is made.</summary>
+    public void StartSmoke(Skarnel.Army instigatorArmy) => army = instigatorArmy;
+
     /// <summary>The cloud's centre stands between the two points along x.</summary>
     public bool IsBetween(Vector2 from, Vector2 to)
     {
