@@ -15,6 +15,7 @@ public static class BattleFixture
     public static BattleController Load(string scene = Vaskor)
     {
         GameScenes.RegisterAll();
+        ArtRegistry.RegisterAll();
         SceneManager.LoadSceneNow(scene);
         return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
     }
@@ -22,12 +23,27 @@ public static class BattleFixture
     /// <summary>Loads a scene built from the named layout after <paramref name="change"/> has edited it.</summary>
     public static BattleController Load(string scene, Action<BattleLayout> change)
     {
+        ArtRegistry.RegisterAll();
         var layout = BattleLayoutLoader.Load(scene, ContentRoot).value!;
         change(layout);
         var weapons = WeaponListLoader.Load(layout.weaponSet!, ContentRoot).value!;
         SceneManager.Register("Test battle", -1, _ => BattleSceneBuilder.Build(layout, weapons));
         SceneManager.LoadSceneNow("Test battle");
         return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
+    }
+
+    /// <summary>
+    /// Halts a freshly spawned squad and lines its soldiers up exactly: the leader at x on the
+    /// lane's centre line, the others <paramref name="spacing"/> apart behind him, so that a test
+    /// about positions needs no allowance for staggers, random heights or the first step.
+    /// </summary>
+    public static Squad Parked(Squad squad, float x, float spacing = 0.18f)
+    {
+        squad.Halt();
+        var battle = BattleController.For((SceneObject)null!)!;
+        squad.EachSoldier((soldier, i) =>
+            soldier.TeleportTo(new System.Numerics.Vector2(x - squad.direction * spacing * i, battle.LaneMiddle(squad.lane)), resetVelocity: true));
+        return squad;
     }
 
     /// <summary>Activates abilities by id in the live run's registry.</summary>

@@ -18,7 +18,7 @@ public class QueryTests
     }
 
     static Squad At(BattleController battle, Army army, float x, int lane = 1, SquadType type = SquadType.Riflemen) =>
-        battle.SpawnSquad(army, type, lane: lane, x: x)!;
+        BattleFixture.Parked(battle.SpawnSquad(army, type, lane: lane, x: x)!, x);
 
     [Fact]
     public void Dead_disabled_concluding_and_inactive_squads_are_absent_from_every_search()
