@@ -1,18 +1,20 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine;
+using SkarnelGame;
 
 namespace Desktop;
 
 /// <summary>
-/// The program's options. Parsing yields the options, or an exit code: 0 after help, 2 after a
-/// bad argument (with a message on the error stream saying what was wrong).
+/// The program's options. Parsing yields the options (with the skirmish set-up when --skirmish
+/// is given), or an exit code: 0 after help, 2 after a bad argument (with a message on the error
+/// stream saying what was wrong).
 /// </summary>
 public static class HostCommandLine
 {
     public const int BadArguments = 2;
 
-    public static (HostOptions? Options, int ExitCode) Parse(string[] args, string defaultScene)
+    public static (HostOptions? Options, BattleController.SkirmishSettings? Skirmish, int ExitCode) Parse(string[] args, string defaultScene)
     {
         var scene = new Option<string>("--scene") { Description = "Start in this scene.", HelpName = "NAME" };
         var dataDir = new Option<string>("--data-dir") { Description = "Keep settings, saves and the log in this folder.", HelpName = "DIR" };
@@ -22,18 +24,23 @@ public static class HostCommandLine
         var frames = new Option<int?>("--frames") { Description = "Frames to run with --headless or --screenshot.", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Draw --frames frames in the window, save the picture as a PNG and exit.", HelpName = "FILE" };
         var perf = new Option<int?>("--perf-sprites") { Hidden = true };
+        var skirmish = new SkirmishOptions();
 
         var root = new RootCommand("Skarnel: trench warfare, seen from the side.")
         {
             scene, dataDir, seed, window, headless, frames, screenshot, perf,
         };
+        skirmish.AddTo(root);
 
         HostOptions? options = null;
+        BattleController.SkirmishSettings? settings = null;
         string? problem = null;
         root.SetAction(result =>
         {
-            problem = Validate(result.GetValue(scene) ?? defaultScene, result.GetValue(window), result.GetValue(headless),
-                result.GetValue(frames), result.GetValue(screenshot), result.GetValue(perf), out var size);
+            var sceneName = result.GetValue(scene) ?? defaultScene;
+            problem = Validate(sceneName, result.GetValue(window), result.GetValue(headless),
+                result.GetValue(frames), result.GetValue(screenshot), result.GetValue(perf), out var size)
+                ?? skirmish.Read(result, sceneName, out settings);
             if (problem != null) return;
             options = new HostOptions
             {
@@ -54,16 +61,16 @@ public static class HostCommandLine
         {
             foreach (var error in parsed.Errors) Console.Error.WriteLine("skarnel: " + error.Message);
             Console.Error.WriteLine("Try --help for the list of options.");
-            return (null, BadArguments);
+            return (null, null, BadArguments);
         }
         int code = parsed.Invoke();
         if (problem != null)
         {
             Console.Error.WriteLine("skarnel: " + problem);
             Console.Error.WriteLine("Try --help for the list of options.");
-            return (null, BadArguments);
+            return (null, null, BadArguments);
         }
-        return (options, options == null ? code : 0);
+        return (options, settings, options == null ? code : 0);
     }
 
     static string? Validate(string sceneName, string? window, bool headless, int? frames, string? screenshot, int? perf,
@@ -94,5 +101,76 @@ public static class HostCommandLine
         if (w < 320 || h < 240 || w > 16384 || h > 16384) return false;
         size = (w, h);
         return true;
+    }
+
+    /// <summary>
+    /// The --skirmish option and its settings: the battle named by --scene starts as a skirmish, as
+    /// if the skirmish set-up screen had launched it. The numbers are held to the set-up screen's
+    /// ranges; a name or number outside them is a bad argument.
+    /// </summary>
+    sealed class SkirmishOptions
+    {
+        readonly Option<bool> skirmish = new("--skirmish") { Description = "Start the --scene battle as a skirmish with the settings below." };
+        readonly Option<string> army = new("--army") { Description = "Skirmish: the player's army, Ally or Axis (default Ally).", HelpName = "ARMY" };
+        readonly Option<string> difficulty = new("--difficulty") { Description = "Skirmish: Easy, Medium or Hard (default Easy).", HelpName = "LEVEL" };
+        readonly Option<string> mood = new("--mood") { Description = "Skirmish: the opponent's mood, Aggressive, Balanced, Defensive or Static (default Aggressive).", HelpName = "MOOD" };
+        readonly Option<string> trenches = new("--trenches") { Description = "Skirmish, first era: trenches to lay, 0 to 5 (default 0).", HelpName = "N" };
+        readonly Option<string> wire = new("--wire") { Description = "Skirmish, first era: wire pieces to lay, 0 to 4 (default 0).", HelpName = "N" };
+        readonly Option<string> mines = new("--mines") { Description = "Skirmish, first era: None, Few, Some or Many (default None).", HelpName = "AMOUNT" };
+        readonly Option<string> points = new("--points") { Description = "Skirmish: resource points of both armies, 500 to 2000 (default 800).", HelpName = "N" };
+
+        IEnumerable<Option> Settings => [army, difficulty, mood, trenches, wire, mines, points];
+
+        public void AddTo(RootCommand root)
+        {
+            root.Options.Add(skirmish);
+            foreach (var option in Settings) root.Options.Add(option);
+        }
+
+        /// <summary>The settings asked for (none without --skirmish), or what is wrong with them.</summary>
+        public string? Read(ParseResult result, string sceneName, out BattleController.SkirmishSettings? settings)
+        {
+            settings = null;
+            if (!result.GetValue(skirmish))
+            {
+                foreach (var option in Settings)
+                    if (result.GetResult(option) != null) return $"{option.Name} is a skirmish setting: it needs --skirmish.";
+                return null;
+            }
+            if (!DataFileNames.IsSafeScenePath(sceneName) || !File.Exists(BattleLayoutLoader.FileFor(sceneName, GameStartup.ContentFolder)))
+                return $"--skirmish needs --scene to name a battle scene, not '{sceneName}'.";
+
+            var s = new BattleController.SkirmishSettings();
+            string? problem = null;
+            s.army = ReadEnum(result, army, s.army, ref problem);
+            s.difficulty = ReadEnum(result, difficulty, s.difficulty, ref problem);
+            s.aiMood = ReadEnum(result, mood, s.aiMood, ref problem);
+            s.mines = ReadEnum(result, mines, s.mines, ref problem);
+            s.trenches = ReadNumber(result, trenches, s.trenches, 0, 5, ref problem);
+            s.wire = ReadNumber(result, wire, s.wire, 0, 4, ref problem);
+            s.maxResourcePoints = ReadNumber(result, points, s.maxResourcePoints, 500, 2000, ref problem);
+            if (problem == null) settings = s;
+            return problem;
+        }
+
+        // Names only, in any letter case: a number would reach values the enum does not have.
+        static T ReadEnum<T>(ParseResult result, Option<string> option, T fallback, ref string? problem) where T : struct, Enum
+        {
+            var text = result.GetValue(option);
+            if (text == null) return fallback;
+            foreach (var name in Enum.GetNames<T>())
+                if (string.Equals(name, text.Trim(), StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(name);
+            problem ??= $"{option.Name} wants one of {string.Join(", ", Enum.GetNames<T>())}, not '{text}'.";
+            return fallback;
+        }
+
+        static int ReadNumber(ParseResult result, Option<string> option, int fallback, int min, int max, ref string? problem)
+        {
+            var text = result.GetValue(option);
+            if (text == null) return fallback;
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max) return value;
+            problem ??= $"{option.Name} wants a whole number from {min} to {max}, not '{text}'.";
+            return fallback;
+        }
     }
 }

@@ -9,13 +9,15 @@ public static class Program
     public static int Main(string[] args)
     {
         GameScenes.RegisterAll();
-        var (options, exitCode) = HostCommandLine.Parse(args, GameScenes.StartScene);
+        var (options, skirmish, exitCode) = HostCommandLine.Parse(args, GameScenes.StartScene);
         if (options == null) return exitCode;
 
         DataFolder.SetFromCommandLine(options.DataDir);
         Log.OpenFile(DataFolder.LogFile);
         if (options.Seed is int seed) Rng.Seed(seed);
         GameStartup.Initialize();
+        // As the skirmish set-up screen would: the battle that loads next applies these and clears them.
+        if (skirmish != null) BattleController.SkirmishSettings.Write(skirmish);
         try
         {
             return options.Headless ? HeadlessRun.Run(options) : RunWindow(options);

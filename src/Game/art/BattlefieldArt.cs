@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// The battlefield's own pictures, drawn in code in the game's flat style: sky and far hills,
+/// the ground, a band per lane, region edge posts, cover footprints, and the plain figure the
+/// soldier template shows until soldiers have their skins. Each picture is made once per
+/// name and shared.
+/// </summary>
+public static class BattlefieldArt
+{
+    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly Color Outline = new(0.12f, 0.11f, 0.1f, 1f);
+
+    static BattlefieldArt() => Runtime.AddResetHook(cache.Clear);
+
+    /// <summary>A vertical sky gradient <paramref name="height"/> units tall (and an eighth as wide), pivot at its centre.</summary>
+    public static Sprite Sky(bool winter, float height) => Cached($"battle sky {winter} {height}", () =>
+        Gradient(8, 64, winter ? new Color(0.62f, 0.68f, 0.76f) : new Color(0.5f, 0.62f, 0.74f),
+            winter ? new Color(0.86f, 0.87f, 0.88f) : new Color(0.83f, 0.76f, 0.6f), 64 / height));
+
+    /// <summary>The ground: a flat earth colour, 1 unit square (scaled to the field), pivot at its top edge.</summary>
+    public static Sprite Ground(bool winter) => Cached($"battle ground {winter}", () =>
+        Solid(4, 4, winter ? new Color(0.8f, 0.82f, 0.84f) : new Color(0.44f, 0.38f, 0.26f), 4, new Vector2(0.5f, 1f)));
+
+    /// <summary>A lane's band: a strip 1 unit wide and 1 unit tall (scaled to the lane), faintly lighter than the ground.</summary>
+    public static Sprite LaneBand(bool winter) => Cached($"battle lane {winter}", () =>
+    {
+        var fill = winter ? new Color(0.88f, 0.9f, 0.92f) : new Color(0.52f, 0.46f, 0.32f);
+        var edge = winter ? new Color(0.7f, 0.72f, 0.76f) : new Color(0.36f, 0.31f, 0.2f);
+        const int size = 32;
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                Put(px, size, x, y, y < 2 || y >= size - 2 ? edge : fill);
+        return new Sprite("battle lane", size, size, px, size);
+    });
+
+    /// <summary>The lane marker's sprite: a thin post exactly one lane tall, so its bounds give the lane height.</summary>
+    public static Sprite LaneMarker(float laneHeight) => Cached($"battle lane marker {laneHeight}", () =>
+        Solid(2, 32, new Color(0.95f, 0.85f, 0.2f), 32 / laneHeight, new Vector2(0.5f, 0.5f)));
+
+    /// <summary>A region's edge post: a tall pole with a pennant, pivot at its foot.</summary>
+    public static Sprite RegionPost() => Cached("battle region post", () =>
+    {
+        const int w = 12, h = 64;
+        var px = new byte[w * h * 4];
+        Fill(px, w, 0, 0, 2, h, Outline);
+        Fill(px, w, 2, 0, w - 2, 8, new Color(0.85f, 0.2f, 0.15f));
+        return new Sprite("battle region post", w, h, px, 64, new Vector2(0.1f, 0f));
+    });
+
+    /// <summary>A cover's footprint on the ground: one unit wide (scaled to the cover), coloured by kind.</summary>
+    public static Sprite Cover(string kind, bool isTrench) => Cached($"battle cover {kind} {isTrench}", () =>
+    {
+        var fill = isTrench ? new Color(0.3f, 0.24f, 0.16f)
+            : kind switch
+            {
+                "Crater" => new Color(0.36f, 0.3f, 0.22f),
+                "Sandbags" or "Sea Wall" or "Embankment" => new Color(0.72f, 0.64f, 0.44f),
+                "Wreck" or "Tank Obstacle" => new Color(0.4f, 0.42f, 0.44f),
+                _ => new Color(0.5f, 0.44f, 0.3f),
+            };
+        return Block(32, 10, fill, 32, new Vector2(0.5f, 0.5f));
+    });
+
+    /// <summary>The plain standing figure of a soldier, pivot at the feet.</summary>
+    public static Sprite Figure() => Cached("battle figure", () =>
+    {
+        const int w = 12, h = 20;
+        var px = new byte[w * h * 4];
+        var uniform = new Color(0.36f, 0.4f, 0.26f);
+        Fill(px, w, 4, 0, 4, 4, new Color(0.86f, 0.7f, 0.56f));
+        Fill(px, w, 3, 0, 6, 2, Outline);
+        Fill(px, w, 3, 4, 6, 8, uniform);
+        Fill(px, w, 3, 12, 2, 8, uniform);
+        Fill(px, w, 7, 12, 2, 8, uniform);
+        return new Sprite("battle figure", w, h, px, 40, new Vector2(0.5f, 0f));
+    });
+
+    static Sprite Cached(string name, Func<Sprite> make)
+    {
+        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = make();
+        return sprite;
+    }
+
+    static Sprite Gradient(int width, int height, Color top, Color bottom, float pixelsPerUnit)
+    {
+        var px = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            var c = Color.Lerp(top, bottom, y / (float)(height - 1));
+            for (int x = 0; x < width; x++) Put(px, width, x, y, c);
+        }
+        return new Sprite("battle sky", width, height, px, pixelsPerUnit);
+    }
+
+    static Sprite Solid(int width, int height, Color fill, float pixelsPerUnit, Vector2 pivot)
+    {
+        var px = new byte[width * height * 4];
+        Fill(px, width, 0, 0, width, height, fill);
+        return new Sprite("battle solid", width, height, px, pixelsPerUnit, pivot);
+    }
+
+    static Sprite Block(int width, int height, Color fill, float pixelsPerUnit, Vector2 pivot)
+    {
+        var px = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                Put(px, width, x, y, x == 0 || y == 0 || x == width - 1 || y == height - 1 ? Outline : fill);
+        return new Sprite("battle block", width, height, px, pixelsPerUnit, pivot);
+    }
+
+    // Rows run from the top of the picture down.
+    static void Fill(byte[] px, int width, int x0, int y0, int w, int h, Color c)
+    {
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++) Put(px, width, x, y, c);
+    }
+
+    static void Put(byte[] px, int width, int x, int y, Color c)
+    {
+        int i = (y * width + x) * 4;
+        px[i] = (byte)(c.r * 255);
+        px[i + 1] = (byte)(c.g * 255);
+        px[i + 2] = (byte)(c.b * 255);
+        px[i + 3] = (byte)(c.a * 255);
+    }
+}

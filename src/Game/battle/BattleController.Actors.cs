@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+
+namespace SkarnelGame;
+
+// What appears on the field during play is made here, so it is parented, placed and told the
+// battle's messages like an object that was in the scene from the start. Explosions that hurt
+// reach squads here, and every frame the draw order follows height: lower on the screen is
+// nearer the viewer and drawn over what stands higher.
+public partial class BattleController
+{
+    /// <summary>An explosion reaches a squad whose leader is this much beyond its damage radius.</summary>
+    const float ExplosionLeaderMargin = 0.5f;
+
+    /// <summary>Parent of created actors.</summary>
+    internal SceneObject? actorsHost;
+    /// <summary>Parent of trench controls.</summary>
+    internal SceneObject? coverControlsHost;
+    internal Template? prefabTracer;
+
+    SceneObject? backgroundHost, actorsRoot;
+    readonly List<Renderer> sortRenderers = new(1024);
+
+    /// <summary>A new actor from the template at the position, under the actors' host, told the battle's two messages.</summary>
+    public SceneObject CreateActor(Template template, Vector2 position)
+    {
+        var obj = template.InstantiateAtWorld(new Vector3(position, 0), actorsHost);
+        DeliverBattleMessages(obj);
+        return obj;
+    }
+
+    /// <summary>A tracer at the position; none without a tracer template.</summary>
+    public SceneObject? CreateTracer(Vector2 position) => prefabTracer == null ? null : CreateActor(prefabTracer, position);
+
+    /// <summary>Trench controls under their host, placed in the world; none without the host.</summary>
+    public SceneObject? CreateCoverControls(Template template, Vector2 position)
+    {
+        if (coverControlsHost == null) return null;
+        var obj = template.Instantiate(coverControlsHost);
+        obj.Position = new Vector3(position, 0);
+        return obj;
+    }
+
+    /// <summary>An explosion's picture at the position.</summary>
+    public SceneObject CreateExplosionEffect(Template template, Vector2 position) => CreateActor(template, position);
+
+    /// <summary>An explosion's harm, without a picture: every squad whose leader is within the radius plus a margin takes it.</summary>
+    public void CreateExplosion(Damage damage, Vector2 position, float damageRadius)
+    {
+        foreach (var squad in AllSquads())
+            if (SquadVisualDist(squad, position) <= damageRadius + ExplosionLeaderMargin)
+                squad.ReceiveExplosionDamage(damage, position, damageRadius);
+    }
+
+    /// <summary>
+    /// The draw order of every active renderer under the battle object's "Background" and
+    /// "Actors" children, except those on the background and UI layers: a fixed order where the
+    /// object asks for one, else the order for its height.
+    /// </summary>
+    public void SortActors()
+    {
+        if (!backgroundHost.IsAlive()) backgroundHost = Owner.Find("Background");
+        if (!actorsRoot.IsAlive()) actorsRoot = Owner.Find("Actors");
+        // PERF: one reused list and plain loops; this runs every frame over every soldier's sprites.
+        sortRenderers.Clear();
+        backgroundHost?.GetComponentsInChildren(sortRenderers);
+        actorsRoot?.GetComponentsInChildren(sortRenderers);
+        for (int i = 0; i < sortRenderers.Count; i++)
+        {
+            var renderer = sortRenderers[i];
+            if (!renderer.Enabled) continue;
+            var layer = renderer.SortingLayerName;
+            if (layer.Length == 0 || layer is "Background" or "In-World UI" or "UI") continue;
+            var obj = renderer.Owner;
+            renderer.SortingOrder = obj.GetComponent<VelkSortedSpecial>() is { } special
+                ? special.SortOrdinal
+                : DrawOrderForHeight(obj.InstanceId, obj.Position.Y);
+        }
+        sortRenderers.Clear();
+    }
+
+    /// <summary>
+    /// The drawing order for a height: -1 - (id &amp; 255) - trunc(10000 y). Lower is drawn over
+    /// higher; at one height the low 8 bits of the object's id keep a fixed order. Heights beyond
+    /// the band where that fits a signed 16-bit order (about y -3.27 to 3.25) take the nearest
+    /// end of the range instead of wrapping round to the far side.
+    /// </summary>
+    public static short DrawOrderForHeight(int instanceId, float y)
+    {
+        float scaled = 10000f * y;
+        long t = float.IsNaN(scaled) ? 0 : (long)System.Math.Clamp(MathF.Truncate(scaled), -1e12f, 1e12f);
+        long order = -1L - (instanceId & 255) - t;
+        return (short)System.Math.Clamp(order, short.MinValue, short.MaxValue);
+    }
+}

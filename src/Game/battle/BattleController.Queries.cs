@@ -1,0 +1,215 @@
+using System.Numerics;
+using Engine;
+
+namespace SkarnelGame;
+
+// What is on the field, asked of the tag index at the moment of asking: battle objects keep no
+// lists of one another. Results come in creation order, which breaks every tie below.
+public partial class BattleController
+{
+    const float NearbyOfficerDamageMultiplier = 1.5f;
+    const float BaseOfficerInfluenceDistance = 1.5f;
+
+    static List<T> Tagged<T>(string tag) where T : Component
+    {
+        var results = new List<T>();
+        foreach (var obj in Tags.AllWithTag(tag))
+            if (obj.ActiveInHierarchy && obj.GetComponent<T>() is { } component) results.Add(component);
+        return results;
+    }
+
+    /// <summary>Squads that are enabled, have a soldier left and have not left the battle.</summary>
+    public List<Squad> AllSquads()
+    {
+        var results = new List<Squad>();
+        foreach (var obj in Tags.AllWithTag("Squad"))
+        {
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Squad>() is not { } squad) continue;
+            if (squad.Enabled && squad.activity != Squad.Activity.Concluding && squad.IsAlive) results.Add(squad);
+        }
+        return results;
+    }
+
+    public List<Squad> AllEnemySquads() => AllSquads().FindAll(s => s.army != army);
+
+    public bool DoEnemySquadsRemain => AllEnemySquads().Count > 0;
+
+    /// <summary>Soldiers that belong to a squad.</summary>
+    public List<Soldier> AllSoldiers()
+    {
+        var results = new List<Soldier>();
+        foreach (var obj in Tags.AllWithTag("Soldier"))
+            if (obj.ActiveInHierarchy && obj.GetComponent<Soldier>() is { } soldier && obj.Parent?.GetComponent<Squad>() != null)
+                results.Add(soldier);
+        return results;
+    }
+
+    public List<Soldier> AllSoldiersInCircle(Vector2 center, float radius) =>
+        AllSoldiers().FindAll(s => Vector2.DistanceSquared(s.Owner.Position2, center) <= radius * radius);
+
+    public List<VelkCover> AllCovers() => Tagged<VelkCover>("Cover");
+    public List<VelkMine> AllMines() => Tagged<VelkMine>("Mine");
+    public List<SlowdownArea> AllSlowdownAreas() => Tagged<SlowdownArea>("SlowdownArea");
+    public List<Smoke> AllSmoke() => Tagged<Smoke>("Smoke");
+    public List<Smoke> AllGas() => Tagged<Smoke>("Gas");
+
+    // ---- lead squads --------------------------------------------------------------------------
+
+    // The squad furthest along a direction; ties go to the last found.
+    static Squad? Furthest(List<Squad> squads, int direction)
+    {
+        Squad? best = null;
+        float bestValue = float.NegativeInfinity;
+        foreach (var squad in squads)
+        {
+            float value = squad.x * direction;
+            if (best == null || value >= bestValue) (best, bestValue) = (squad, value);
+        }
+        return best;
+    }
+
+    /// <summary>The army's in-bounds squad furthest along its own direction.</summary>
+    public Squad? GetLeadSquad(Skarnel.Army forArmy) =>
+        Furthest(AllSquads().FindAll(s => s.army == forArmy && IsSquadInBounds(s)), DirectionForArmy(forArmy));
+
+    /// <summary>The same for one squad type, but measured along the player's direction whatever the army.</summary>
+    public Squad? GetLeadSquadOfType(Skarnel.Army forArmy, Skarnel.SquadType type) =>
+        Furthest(AllSquads().FindAll(s => s.army == forArmy && s.squadType == type && IsSquadInBounds(s)), PlayerDirection);
+
+    /// <summary>The army's in-bounds squad able to give the command, furthest along the player's direction.</summary>
+    public Squad? GetSquadForSponsoringSpecialAttack(Skarnel.Army forArmy, Skarnel.CommandType type) =>
+        Furthest(AllSquads().FindAll(s => s.army == forArmy && IsSquadInBounds(s) && s.IsCommandPossible(type)), PlayerDirection);
+
+    /// <summary>The nearest other squad of the same army and lane level with or ahead of this one.</summary>
+    public Squad? GetFirstFriendlySquadInFrontOf(Squad squad, Func<Squad, bool>? predicate = null)
+    {
+        int direction = squad.direction;
+        Squad? best = null;
+        float bestValue = float.PositiveInfinity;
+        foreach (var other in AllSquads())
+        {
+            if (other == squad || other.army != squad.army || other.lane != squad.lane) continue;
+            if (!IsMoreBehind(direction, squad.x, other.x) || (predicate != null && !predicate(other))) continue;
+            float value = direction * other.x;
+            if (value < bestValue) (best, bestValue) = (other, value);
+        }
+        return best;
+    }
+
+    // ---- officers -----------------------------------------------------------------------------
+
+    public float nearbyOfficerDamageMultiplier => NearbyOfficerDamageMultiplier;
+
+    /// <summary>1.5, widened by the "OfficerRally" bonus when the player is Ally; it applies to both armies' officers.</summary>
+    public float maxOfficerInfluenceDistance =>
+        army == Skarnel.Army.Ally && abilities != null
+            ? BaseOfficerInfluenceDistance * AbilityBonus(army, "OfficerRally", 1)
+            : BaseOfficerInfluenceDistance;
+
+    /// <summary>The leader of the nearest other officer squad of the same army within influence distance.</summary>
+    public Soldier? GetInfluencingOfficerNearSquad(Squad squad)
+    {
+        float reach = maxOfficerInfluenceDistance;
+        Squad? best = null;
+        float bestDist = float.PositiveInfinity;
+        foreach (var other in AllSquads())
+        {
+            if (other == squad || other.army != squad.army || other.squadType != Skarnel.SquadType.Officer) continue;
+            float dist = SquadDist(squad, other);
+            if (dist < reach && dist < bestDist) (best, bestDist) = (other, dist);
+        }
+        return best?.leader;
+    }
+
+    // ---- targets ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The best enemy squad for this squad to fire at: another army's, in a reachable lane,
+    /// passing the distance test, not too close to engage, ahead of the squad and in bounds. The
+    /// highest comparator value wins (the nearest without one); the first found among equals.
+    /// </summary>
+    public Squad? GetTargetForSquad(Squad squad, Func<Squad, bool>? distancePredicate = null, Func<Squad, float>? comparator = null)
+    {
+        if (IsBattleWon || !squad.IsAlive || !IsSquadInBounds(squad)) return null;
+        Squad? best = null;
+        float bestValue = float.NegativeInfinity;
+        foreach (var candidate in AllSquads())
+        {
+            if (candidate.army == squad.army || !AreInReachableLanes(squad, candidate)) continue;
+            if (distancePredicate != null && !distancePredicate(candidate)) continue;
+            if (AreSquadsTooCloseToEngage(squad, candidate) || SquadDirection(squad, candidate) != squad.direction) continue;
+            if (!IsSquadInBounds(candidate)) continue;
+            float value = comparator?.Invoke(candidate) ?? -SquadDist(squad, candidate);
+            if (best == null || value > bestValue) (best, bestValue) = (candidate, value);
+        }
+        return best;
+    }
+
+    /// <summary>Some smoke not laid by the attacker's army stands between the two squads.</summary>
+    public bool IsSquadSmokedToTarget(Squad attacker, Squad? target)
+    {
+        if (target?.leader is not { } to || attacker.leader is not { } from) return false;
+        foreach (var smoke in AllSmoke())
+            if (smoke.army != attacker.army && smoke.IsBetween(from.visualPosition, to.visualPosition)) return true;
+        return false;
+    }
+
+    // ---- cover, mines and slow-down ------------------------------------------------------------
+
+    /// <summary>The cover's extent overlaps the active region.</summary>
+    public bool IsCoverValidForActiveRegion(VelkCover cover) => cover.visualRight >= mapLeft && cover.visualLeft <= mapRight;
+
+    /// <summary>
+    /// The first cover of the lane, within reach of x (measured to the edge the direction meets
+    /// first, either side of x), not rejected, in the active region, and of the kinds asked for.
+    /// </summary>
+    public VelkCover? GetCoverNearPosition(Squad whosAsking, float x, int lane, int direction, float maxDistance,
+        bool includeEnterables, bool includeNonEnterables, bool includeNonHopping, IReadOnlyCollection<VelkCover>? rejectCovers = null)
+    {
+        foreach (var cover in AllCovers())
+        {
+            if (cover.lane != lane || MathF.Abs(cover.visualNear(direction) - x) > maxDistance) continue;
+            if (rejectCovers != null && rejectCovers.Contains(cover)) continue;
+            if (!IsCoverValidForActiveRegion(cover) || (!includeNonHopping && !cover.RequiresHopping)) continue;
+            if (cover.MaySquadEnterCover(whosAsking, direction) ? includeEnterables : includeNonEnterables) return cover;
+        }
+        return null;
+    }
+
+    /// <summary>Second era: some cover of the lane in the active region stops machines.</summary>
+    public bool LaneHasImpassibleCoverForMachines(int lane)
+    {
+        if (IsOstrel) return false;
+        foreach (var cover in AllCovers())
+            if (cover.lane == lane && !cover.isPassableByMachines && IsCoverValidForActiveRegion(cover)) return true;
+        return false;
+    }
+
+    /// <summary>The lanes, in order, that tanks can use; always lane 0 in the first era.</summary>
+    public List<int> MachinePassableLanes
+    {
+        get
+        {
+            var lanes = new List<int>();
+            for (int lane = 0; lane <= maxLane; lane++)
+                if (!LaneHasImpassibleCoverForMachines(lane)) lanes.Add(lane);
+            return lanes;
+        }
+    }
+
+    /// <summary>The first mine that the other army laid and whose area holds the position.</summary>
+    public VelkMine? FirstMineAffectingSoldierPosition(Skarnel.Army soldierArmy, float x, int lane)
+    {
+        foreach (var mine in AllMines())
+            if (mine.instigatorArmy != soldierArmy && mine.IsWithin(x, lane)) return mine;
+        return null;
+    }
+
+    /// <summary>The speed after the first slow-down area holding the position; areas never stack.</summary>
+    public float GetAdjustedSoldierSpeed(float x, int lane, float speed)
+    {
+        foreach (var area in AllSlowdownAreas())
+            if (area.IsWithin(x, lane)) return area.GetAffectedSoldierSpeed(speed);
+        return speed;
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Engine;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// Lays out a battle scene from its checked layout file: the battle object with its controller,
+/// settings, weapon list, opponent controllers, support controllers, templates and hosts; the
+/// lane and camera markers; the regions; covers, slow-down areas and placed mines; a camera; and
+/// the field's backdrop. A layout that does not pass its checks builds nothing: the loader has
+/// logged the file, the field and the problem.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    /// <summary>Registers every battle scene that has a layout file under content/battles/.</summary>
+    public static void RegisterAll(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, "battles");
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var sceneName = Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace(Path.DirectorySeparatorChar, '/');
+            if (!DataFileNames.IsSafeScenePath(sceneName)) continue;
+            SceneManager.Register(sceneName, -1, _ => Build(sceneName, contentRoot));
+        }
+    }
+
+    /// <summary>Builds the named battle scene from its layout; none when the layout is refused.</summary>
+    public static BattleController? Build(string sceneName, string contentRoot)
+    {
+        var layout = BattleLayoutLoader.Load(sceneName, contentRoot);
+        if (!layout.IsValid) return null;
+        // The layout's checks have already read this list; it cannot fail here but for a file changed meanwhile.
+        var weapons = WeaponListLoader.Load(layout.value!.weaponSet!, contentRoot);
+        return weapons.IsValid ? Build(layout.value, weapons.value!) : null;
+    }
+
+    /// <summary>Builds a battle scene from a checked layout and its weapon list, in the scene being loaded.</summary>
+    public static BattleController Build(BattleLayout layout, List<WeaponParameters> weapons)
+    {
+        var lanes = layout.lanes ?? BattleLayout.Lanes.ForGame(layout.game);
+        var field = Battlefield.FromLayout(layout, layout.army);
+        bool winter = layout.theme == BattleController.Theme.Winter;
+
+        // Regions first, so the battle finds them by tag when it wakes.
+        for (int i = 0; i < layout.regions.Count; i++) BuildRegion(layout.regions[i], i).SetActive(true);
+
+        var root = new SceneObject("Battle", active: false);
+        var battle = root.AddComponent<BattleController>();
+        ApplyBattleValues(battle, layout);
+        root.AddComponent<BattleWeaponParameters>().weaponParameters = weapons;
+        battle.battleWeaponParameters = root.GetComponent<BattleWeaponParameters>();
+        foreach (var settings in layout.controllers) ApplyController(root.AddComponent<ArmyAIController>(), settings);
+
+        BuildMarkers(battle, root, lanes, layout.cameraBounds);
+        BuildSupportControllers(battle, root, layout.army);
+        BuildTemplates(battle);
+
+        var background = new SceneObject("Background", root);
+        BattlefieldBackdrop.Build(background, layout, field, winter);
+        var actors = new SceneObject("Actors", root);
+        battle.soldiersHost = new SceneObject("Soldiers", actors);
+        battle.graveyard = new SceneObject("Graveyard", actors);
+        battle.actorsHost = new SceneObject("Effects", actors);
+        battle.coverControlsHost = new SceneObject("Cover Controls", actors);
+        var fieldObjects = new SceneObject("Field", actors);
+        BuildFieldObjects(fieldObjects, layout, field, winter);
+
+        BuildCamera(layout);
+        root.SetActive(true);
+        return battle;
+    }
+
+    static void ApplyBattleValues(BattleController battle, BattleLayout layout)
+    {
+        battle.game = layout.game;
+        battle.theme = layout.theme;
+        battle.army = layout.army;
+        battle.difficulty = layout.difficulty;
+        battle.isTestLevel = layout.isTestLevel;
+        battle.forceShowTutorialText = layout.forceShowTutorialText;
+        battle.maxResourcePointsPlayer = layout.maxResourcePointsPlayer;
+        battle.maxResourcePointsEnemy = layout.maxResourcePointsEnemy;
+        battle.initialFriendlyMorale = layout.initialFriendlyMorale;
+        battle.initialEnemyMorale = layout.initialEnemyMorale;
+        battle.tuningDamageScale = layout.tuningDamageScale;
+        battle.tuningMoraleEffectsScale = layout.tuningMoraleEffectsScale;
+        battle.nonFinalRegionMoraleEffectsScale = layout.nonFinalRegionMoraleEffectsScale;
+        battle.showSquadHealthForBothArmies = layout.showSquadHealthForBothArmies;
+    }
+
+    static void ApplyController(ArmyAIController controller, BattleLayout.Controller settings)
+    {
+        controller.isAIEnabled = settings.isAIEnabled;
+        controller.forEnemySide = settings.forEnemySide;
+        controller.spawning = settings.spawning;
+        controller.ignoreResupplyTimeouts = settings.ignoreResupplyTimeouts;
+        controller.doSupportAttacks = settings.doSupportAttacks;
+        controller.initialSpawnDelay = settings.initialSpawnDelay;
+        controller.spawnDelay = settings.spawnDelay;
+        controller.maxSquadsToSpawn = settings.maxSquadsToSpawn;
+        controller.supportDelay = settings.supportDelay;
+        controller.tankMoratoriumDuration = settings.tankMoratoriumDuration;
+        controller.fireSupportMoratoriumDuration = settings.fireSupportMoratoriumDuration;
+        controller.mood = settings.mood;
+        controller.laneSelectionMode = settings.laneSelectionMode;
+        controller.blockedSpawningLanes = new List<int>(settings.blockedSpawningLanes);
+        controller.availableSquads = new List<Skarnel.SquadType>(settings.availableSquads);
+        controller.supportAttacks = new List<Skarnel.CommandType>(settings.supportAttacks);
+    }
+
+    static SceneObject BuildRegion(BattleLayout.Region settings, int index)
+    {
+        var obj = new SceneObject($"Battle Region {index}", active: false) { Tag = "BattleRegion" };
+        var region = obj.AddComponent<BattleRegion>();
+        region.boundsMarkerLeft = new SceneObject("Bounds Left", obj) { LocalPosition = new Vector3(settings.left, 0, 0) };
+        region.boundsMarkerRight = new SceneObject("Bounds Right", obj) { LocalPosition = new Vector3(settings.right, 0, 0) };
+        region.spawnOffset = settings.spawnOffset;
+        region.victoryOffset = settings.victoryOffset;
+        region.cameraBoundOffset = settings.cameraBoundOffset;
+        region.cameraSoftBoundOffset = settings.cameraSoftBoundOffset;
+        region.initialMessageLocalizationKey = settings.initialMessageLocalizationKey;
+        region.timedDefenseMinutes = settings.timedDefenseMinutes;
+        region.initialMoraleGrant = settings.initialMoraleGrant;
+        region.initialResourcePointsGrant = settings.initialResourcePointsGrant;
+        region.initialEnemyResourcePointsGrant = settings.initialEnemyResourcePointsGrant;
+        region.maxResourcePointsPlayer = settings.maxResourcePointsPlayer;
+        region.maxResourcePointsEnemy = settings.maxResourcePointsEnemy;
+        region.playerMustKillAllObjectives = settings.playerMustKillAllObjectives;
+        region.enemyMustKillAllObjectives = settings.enemyMustKillAllObjectives;
+        foreach (var controller in settings.controllers) ApplyController(obj.AddComponent<ArmyAIController>(), controller);
+        return obj;
+    }
+
+    // Design-time markers: hidden once the battle starts; the backdrop draws what players see.
+    static void BuildMarkers(BattleController battle, SceneObject root, BattleLayout.Lanes lanes, BattleLayout.CameraBounds bounds)
+    {
+        var markers = new SceneObject("Field Markers", root);
+        battle.fieldMarkers = markers;
+        var top = new SceneObject("Lane Marker Top", markers) { LocalPosition = new Vector3(0, lanes.topY, 0) };
+        var sprite = top.AddComponent<SpriteRenderer>();
+        sprite.Sprite = BattlefieldArt.LaneMarker(lanes.height);
+        sprite.SortingLayerName = "Background";
+        battle.laneMarkerTop = top;
+        if (lanes.middleY is { } middle)
+            battle.laneMarkerMiddle = new SceneObject("Lane Marker Middle", markers) { LocalPosition = new Vector3(0, middle, 0) };
+        battle.cameraBoundMarkerTop = new SceneObject("Camera Bound Top", markers) { LocalPosition = new Vector3(0, bounds.topY, 0) };
+        battle.cameraBoundMarkerBot = new SceneObject("Camera Bound Bottom", markers) { LocalPosition = new Vector3(0, bounds.bottomY, 0) };
+    }
+
+    static void BuildSupportControllers(BattleController battle, SceneObject root, Skarnel.Army playerArmy)
+    {
+        var host = new SceneObject("Support", root);
+        ArtilleryController Barrage(string name) => new SceneObject(name, host).AddComponent<ArtilleryController>();
+        battle.artilleryControllerLeft = Barrage("Artillery Left");
+        battle.artilleryControllerRight = Barrage("Artillery Right");
+        battle.offscreenMortarControllerLeft = Barrage("Offscreen Mortar Left");
+        battle.offscreenMortarControllerRight = Barrage("Offscreen Mortar Right");
+        battle.gasControllerLeft = Barrage("Gas Left");
+        battle.gasControllerRight = Barrage("Gas Right");
+        battle.antiTankControllerLeft = Barrage("Anti-Tank Left");
+        battle.antiTankControllerRight = Barrage("Anti-Tank Right");
+        battle.airplaneControllerFriendly = new SceneObject("Air Support Friendly", host).AddComponent<AirplaneController>();
+        battle.airplaneControllerFriendly.army = playerArmy;
+        battle.airplaneControllerEnemy = new SceneObject("Air Support Enemy", host).AddComponent<AirplaneController>();
+        battle.airplaneControllerEnemy.army = Skarnel.OtherArmy(playerArmy);
+    }
+
+    static void BuildTemplates(BattleController battle)
+    {
+        battle.prefabBaseSquad = SquadTemplate("Base Squad");
+        battle.prefabMortarSquad = SquadTemplate("Mortar Squad");
+        battle.prefabTankSquad = SquadTemplate("Tank Squad");
+        battle.prefabBunkerSquad = SquadTemplate("Bunker Squad");
+        battle.prefabDummySquad = SquadTemplate("Dummy Squad");
+        battle.prefabBaseSoldier = SoldierTemplate("Base Soldier");
+        battle.prefabMortarSoldier = SoldierTemplate("Mortar Soldier");
+        battle.prefabTankSoldier = SoldierTemplate("Tank Soldier");
+        battle.prefabBunkerSoldier = SoldierTemplate("Bunker Soldier");
+    }
+
+    /// <summary>A squad: an object tagged "Squad" with its component; its soldiers come at set-up.</summary>
+    public static Template SquadTemplate(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Squad" };
+        obj.AddComponent<Squad>();
+        return obj;
+    });
+
+    /// <summary>A soldier: an object tagged "Soldier" with its component and a figure drawn among the actors.</summary>
+    public static Template SoldierTemplate(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Soldier" };
+        obj.AddComponent<Soldier>();
+        var figure = obj.AddComponent<SpriteRenderer>();
+        figure.Sprite = BattlefieldArt.Figure();
+        figure.SortingLayerName = "Actors";
+        return obj;
+    });
+
+    static void BuildFieldObjects(SceneObject host, BattleLayout layout, Battlefield field, bool winter)
+    {
+        foreach (var cover in layout.covers)
+        {
+            var obj = new SceneObject(cover.humanReadableName, host) { Tag = "Cover", LocalPosition = new Vector3((cover.left + cover.right) / 2, cover.y, 0) };
+            var c = obj.AddComponent<VelkCover>();
+            PlaceArea(c, cover.left, cover.right, cover.y, field);
+            c.humanReadableName = cover.humanReadableName;
+            c.isTrench = cover.isTrench;
+            c.requiresHopping = cover.requiresHopping;
+            c.isPassableByMachines = cover.isPassableByMachines;
+            c.coverDirection = cover.coverDirection;
+            c.playerBlocked = cover.playerBlocked;
+            c.maxOccupants = cover.maxOccupants;
+            c.defenseLevel = cover.defenseLevel;
+            var footprint = obj.AddComponent<SpriteRenderer>();
+            footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
+            footprint.SortingLayerName = "Actors";
+            footprint.FlipX = cover.coverDirection < 0;
+            obj.LocalScale = new Vector2(c.visualRight - c.visualLeft, 1);
+        }
+        foreach (var area in layout.slowdownAreas)
+        {
+            var obj = new SceneObject("Slowdown Area", host) { Tag = "SlowdownArea", LocalPosition = new Vector3((area.left + area.right) / 2, area.y, 0) };
+            var a = obj.AddComponent<SlowdownArea>();
+            PlaceArea(a, area.left, area.right, area.y, field);
+            a.speedMultiplier = area.speedMultiplier;
+        }
+        foreach (var mine in layout.mines)
+        {
+            var obj = new SceneObject("Mine", host) { Tag = "Mine", LocalPosition = new Vector3((mine.left + mine.right) / 2, mine.y, 0) };
+            var m = obj.AddComponent<VelkMine>();
+            PlaceArea(m, mine.left, mine.right, mine.y, field);
+            m.instigatorArmy = mine.instigatorArmy;
+        }
+    }
+
+    static void PlaceArea(FieldArea area, float left, float right, float y, Battlefield field)
+    {
+        area.left = left;
+        area.right = right;
+        area.lane = field.LaneForLocation(y);
+    }
+
+    // The view opens on the player's own end of the field, for the army the battle will give the
+    // player when it wakes (pending skirmish settings, else the run's, else the layout's); the
+    // battle camera takes over from there.
+    static void BuildCamera(BattleLayout layout)
+    {
+        var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For((SceneObject)null!)?.Army ?? layout.army;
+        var field = Battlefield.FromLayout(layout, army);
+        var obj = new SceneObject("Battle Camera", active: false);
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = layout.camera.orthographicSize;
+        camera.BackgroundColor = new Color(0.2f, 0.22f, 0.25f);
+        float halfWidth = camera.HalfWidth;
+        float x = army == Skarnel.Army.Ally ? field.cameraBoundLeft + halfWidth : field.cameraBoundRight - halfWidth;
+        obj.LocalPosition = new Vector3(x, 0, 0);
+        obj.SetActive(true);
+    }
+}

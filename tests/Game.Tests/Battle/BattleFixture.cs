@@ -1,0 +1,38 @@
+using Engine;
+using SkarnelGame;
+
+namespace GameTests.Battle;
+
+/// <summary>Battle scenes for tests: the two authored layouts, or a changed copy of one, built as the program builds them.</summary>
+public static class BattleFixture
+{
+    public const string Vaskor = "Scenes/Vaskor/Skirmish/Battle_Skirmish_1";
+    public const string Ostrel = "Scenes/Ostrel/Skirmish/Battle_Skirmish_Small";
+
+    static string ContentRoot => WeaponListLoader.DefaultContentRoot;
+
+    /// <summary>Loads a battle scene (woken, not yet started: the next frame starts it).</summary>
+    public static BattleController Load(string scene = Vaskor)
+    {
+        GameScenes.RegisterAll();
+        SceneManager.LoadSceneNow(scene);
+        return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
+    }
+
+    /// <summary>Loads a scene built from the named layout after <paramref name="change"/> has edited it.</summary>
+    public static BattleController Load(string scene, Action<BattleLayout> change)
+    {
+        var layout = BattleLayoutLoader.Load(scene, ContentRoot).value!;
+        change(layout);
+        var weapons = WeaponListLoader.Load(layout.weaponSet!, ContentRoot).value!;
+        SceneManager.Register("Test battle", -1, _ => BattleSceneBuilder.Build(layout, weapons));
+        SceneManager.LoadSceneNow("Test battle");
+        return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
+    }
+
+    /// <summary>Activates abilities by id in the live run's registry.</summary>
+    public static void Activate(CampaignController run, Skarnel.Army army, params string[] ids)
+    {
+        foreach (var id in ids) run.abilities.ActivateAbility(army, new PlayerAbilities.AbilityID(id));
+    }
+}

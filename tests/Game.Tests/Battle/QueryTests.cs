@@ -1,0 +1,220 @@
+using System.Numerics;
+using Engine;
+using SkarnelGame;
+using TestSupport;
+using static SkarnelGame.Skarnel;
+
+namespace GameTests.Battle;
+
+/// <summary>The searches run on the second-era skirmish layout: region 0 spans x 0 to 30, the player is Ally.</summary>
+public class QueryTests
+{
+    static (TestWorld world, BattleController battle) Battle(Action<BattleLayout>? change = null)
+    {
+        var world = new TestWorld();
+        var battle = change == null ? BattleFixture.Load() : BattleFixture.Load(BattleFixture.Vaskor, change);
+        world.Step();
+        return (world, battle);
+    }
+
+    static Squad At(BattleController battle, Army army, float x, int lane = 1, SquadType type = SquadType.Riflemen) =>
+        battle.SpawnSquad(army, type, lane: lane, x: x)!;
+
+    [Fact]
+    public void Dead_disabled_concluding_and_inactive_squads_are_absent_from_every_search()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var present = At(battle, Army.Axis, 10);
+        var dead = At(battle, Army.Axis, 11);
+        var disabled = At(battle, Army.Axis, 12);
+        var concluding = At(battle, Army.Axis, 13);
+        var inactive = At(battle, Army.Axis, 14);
+        foreach (var soldier in dead.Owner.Children.ToArray()) SceneObject.Destroy(soldier);
+        disabled.Enabled = false;
+        concluding.activity = Squad.Activity.Concluding;
+        inactive.Owner.SetActive(false);
+        world.Step();
+
+        Assert.Equal([present], battle.AllSquads());
+        Assert.Equal([present], battle.AllEnemySquads());
+        Assert.True(battle.DoEnemySquadsRemain);
+        Assert.False(battle.IsSquadInBounds(dead));
+        // Soldiers of the disabled and concluding squads still stand on the field; the inactive one's do not.
+        Assert.Equal(12, battle.AllSoldiers().Count);
+        Assert.Equal(4, battle.AllSoldiersInCircle(new Vector2(10, battle.LaneMiddle(1)), 0.6f).Count);
+    }
+
+    [Fact]
+    public void Lead_squads_are_the_furthest_ahead_with_ties_to_the_later_one()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        At(battle, Army.Ally, 8);
+        var later = At(battle, Army.Ally, 8, lane: 0);
+        At(battle, Army.Ally, 31); // beyond the region's edge: out of bounds
+        var front = At(battle, Army.Axis, 20);
+        var rear = At(battle, Army.Axis, 25);
+        Assert.Same(later, battle.GetLeadSquad(Army.Ally));
+        Assert.Same(front, battle.GetLeadSquad(Army.Axis));
+        // Of a type, "ahead" runs along the player's direction: the opponent's rearmost squad.
+        Assert.Same(rear, battle.GetLeadSquadOfType(Army.Axis, SquadType.Riflemen));
+        Assert.Null(battle.GetLeadSquadOfType(Army.Axis, SquadType.Tank));
+        rear.possibleCommands.Add(CommandType.Grenade);
+        Assert.Same(rear, battle.GetSquadForSponsoringSpecialAttack(Army.Axis, CommandType.Grenade));
+        Assert.Null(battle.GetSquadForSponsoringSpecialAttack(Army.Axis, CommandType.Artillery));
+    }
+
+    [Fact]
+    public void The_first_friendly_in_front_is_the_nearest_level_or_ahead_in_the_same_lane()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var asker = At(battle, Army.Ally, 10);
+        At(battle, Army.Ally, 9);
+        At(battle, Army.Ally, 11, lane: 0);
+        var near = At(battle, Army.Ally, 12);
+        var far = At(battle, Army.Ally, 14, type: SquadType.MachineGun);
+        Assert.Same(near, battle.GetFirstFriendlySquadInFrontOf(asker));
+        Assert.Same(far, battle.GetFirstFriendlySquadInFrontOf(asker, s => s.squadType == SquadType.MachineGun));
+    }
+
+    [Theory]
+    // asker's lane, target's army, lane and x (asker: Ally at x 10), whether it is a target
+    [InlineData(1, Army.Axis, 1, 15f, true)]
+    [InlineData(1, Army.Axis, 1, 5f, false)]      // behind
+    [InlineData(1, Army.Axis, 2, 12f, true)]      // the next lane
+    [InlineData(0, Army.Axis, 2, 12f, false)]     // two lanes away
+    [InlineData(1, Army.Axis, 1, 31f, false)]     // beyond the region's edge
+    [InlineData(1, Army.Axis, 0, 10.4f, false)]   // too close in another lane
+    [InlineData(1, Army.Axis, 1, 10.4f, true)]    // close in the same lane is fine
+    [InlineData(1, Army.Ally, 1, 15f, false)]     // own army
+    public void A_squad_targets_only_reachable_enemies_ahead_in_bounds(int askerLane, Army army, int lane, float x, bool found)
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var asker = At(battle, Army.Ally, 10, askerLane);
+        var candidate = At(battle, army, x, lane);
+        Assert.Equal(found ? candidate : null, battle.GetTargetForSquad(asker));
+    }
+
+    [Fact]
+    public void The_nearest_target_wins_unless_a_comparator_says_otherwise_and_none_once_decided()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var asker = At(battle, Army.Ally, 10);
+        var near = At(battle, Army.Axis, 15);
+        var far = At(battle, Army.Axis, 20);
+        Assert.Same(near, battle.GetTargetForSquad(asker));
+        Assert.Same(far, battle.GetTargetForSquad(asker, comparator: s => s.x));
+        Assert.Same(far, battle.GetTargetForSquad(asker, distancePredicate: s => s.x > 16));
+        battle.MoraleForArmy(Army.Axis)!.amount = 0;
+        world.Step();
+        Assert.Null(battle.GetTargetForSquad(asker));
+    }
+
+    [Theory]
+    [InlineData(Army.Ally, false)]   // the attacker's own smoke
+    [InlineData(Army.Axis, true)]
+    [InlineData(null, true)]         // smoke of no army blocks everyone
+    public void Smoke_blocks_the_line_of_fire_unless_the_attackers_army_laid_it(Army? layer, bool blocked)
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var attacker = At(battle, Army.Ally, 10);
+        var target = At(battle, Army.Axis, 15);
+        var cloud = new SceneObject("smoke", active: false) { Tag = "Smoke", LocalPosition = new Vector3(12, 0, 0) };
+        cloud.AddComponent<Smoke>().army = layer;
+        cloud.SetActive(true);
+        Assert.Equal(blocked, battle.IsSquadSmokedToTarget(attacker, target));
+        Assert.False(battle.IsSquadSmokedToTarget(attacker, null));
+    }
+
+    [Fact]
+    public void An_officer_of_the_same_army_within_reach_influences_a_squad()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var squad = At(battle, Army.Ally, 10);
+        At(battle, Army.Axis, 10.5f, type: SquadType.Officer);
+        At(battle, Army.Ally, 12, type: SquadType.Officer);
+        Assert.Null(battle.GetInfluencingOfficerNearSquad(squad));
+        var officer = At(battle, Army.Ally, 11, type: SquadType.Officer);
+        Assert.Same(officer.leader, battle.GetInfluencingOfficerNearSquad(squad));
+        Assert.Equal(1.5f, battle.maxOfficerInfluenceDistance);
+    }
+
+    [Theory]
+    // x, lane, max distance, enterables, non-enterables, non-hopping, cover found (its left edge)
+    [InlineData(3f, 1, 1f, true, true, true, 3.4f)]    // the crater
+    [InlineData(3f, 1, 1f, true, true, false, null)]   // craters need no hopping
+    [InlineData(3f, 1, 1f, false, false, true, null)]
+    [InlineData(12f, 1, 1f, true, false, false, 12.6f)] // the sandbags
+    [InlineData(12f, 1, 0.5f, true, true, true, null)]
+    [InlineData(3f, 0, 1f, true, true, true, 3.3f)]    // the wreck of the top lane
+    public void Cover_near_a_position_is_the_first_of_the_kinds_asked_for(float x, int lane, float reach, bool enterables,
+        bool nonEnterables, bool nonHopping, float? left)
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var squad = At(battle, Army.Ally, x, lane);
+        var cover = battle.GetCoverNearPosition(squad, x, lane, +1, reach, enterables, nonEnterables, nonHopping);
+        Assert.Equal(left, cover?.visualLeft);
+        if (cover != null) Assert.Null(battle.GetCoverNearPosition(squad, x, lane, +1, reach, enterables, nonEnterables, nonHopping, [cover]));
+    }
+
+    [Fact]
+    public void Tanks_use_only_lanes_without_impassable_cover_and_lose_their_button_when_none_is_left()
+    {
+        var (world, battle) = Battle();
+        using (world)
+        {
+            Assert.Equal([1], battle.MachinePassableLanes);
+            Assert.Contains(SquadType.Tank, battle.ActuallyAvailableSquads);
+        }
+
+        // A wall across the centre lane of region 0 leaves tanks no lane.
+        var (blocked, wall) = Battle(layout => layout.covers.Add(new BattleLayout.Cover
+        {
+            kind = "Sea Wall", left = 5, right = 6, y = -0.55f, isPassableByMachines = false,
+        }));
+        using var _ = blocked;
+        Assert.Empty(wall.MachinePassableLanes);
+        Assert.DoesNotContain(SquadType.Tank, wall.ActuallyAvailableSquads);
+        // The player's own list is left whole, so a later region with a passable lane can offer the tank again.
+        Assert.Contains(SquadType.Tank, wall.AIControllerForArmy(Army.Ally)!.availableSquads);
+    }
+
+    [Fact]
+    public void In_the_first_era_tanks_always_have_lane_zero()
+    {
+        using var world = new TestWorld();
+        var battle = BattleFixture.Load(BattleFixture.Ostrel, layout => layout.covers.Add(new BattleLayout.Cover
+        {
+            kind = "Wire", left = 5, right = 6, y = -0.5f, isPassableByMachines = false,
+        }));
+        world.Step();
+        Assert.Equal([0], battle.MachinePassableLanes);
+    }
+
+    [Fact]
+    public void Mines_hurt_the_other_army_and_only_the_first_slow_down_area_applies()
+    {
+        var (world, battle) = Battle(layout =>
+        {
+            layout.mines.Add(new BattleLayout.Mine { left = 5, right = 6, y = -0.55f, instigatorArmy = Army.Ally });
+            layout.mines.Add(new BattleLayout.Mine { left = 5, right = 7, y = -0.55f, instigatorArmy = Army.Axis });
+            layout.slowdownAreas.Add(new BattleLayout.SlowdownArea { left = 10, right = 12, y = -0.55f, speedMultiplier = 0.5f });
+            layout.slowdownAreas.Add(new BattleLayout.SlowdownArea { left = 11, right = 13, y = -0.55f, speedMultiplier = 0.25f });
+        });
+        using var _ = world;
+        Assert.Equal(Army.Axis, battle.FirstMineAffectingSoldierPosition(Army.Ally, 5.5f, 1)!.instigatorArmy);
+        Assert.Equal(Army.Ally, battle.FirstMineAffectingSoldierPosition(Army.Axis, 5.5f, 1)!.instigatorArmy);
+        Assert.Null(battle.FirstMineAffectingSoldierPosition(Army.Axis, 6.5f, 1));
+        Assert.Null(battle.FirstMineAffectingSoldierPosition(Army.Ally, 5.5f, 0));
+        Assert.Equal(0.5f, battle.GetAdjustedSoldierSpeed(11.5f, 1, 1));
+        Assert.Equal(0.25f, battle.GetAdjustedSoldierSpeed(12.5f, 1, 1));
+        Assert.Equal(1f, battle.GetAdjustedSoldierSpeed(11.5f, 2, 1));
+    }
+}
