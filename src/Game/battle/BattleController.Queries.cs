@@ -22,13 +22,17 @@ public partial class BattleController
     public List<Squad> AllSquads()
     {
         var results = new List<Squad>();
-        foreach (var obj in Tags.AllWithTag("Squad"))
-        {
-            if (!obj.ActiveInHierarchy || obj.GetComponent<Squad>() is not { } squad) continue;
-            if (squad.Enabled && squad.activity != Squad.Activity.Concluding && squad.IsAlive) results.Add(squad);
-        }
+        var tagged = Tags.AllWithTag("Squad");
+        for (int i = 0; i < tagged.Count; i++)
+            if (ListedSquad(tagged[i]) is { } squad) results.Add(squad);
         return results;
     }
+
+    // The squad on a "Squad" object when the battle-wide queries count it.
+    static Squad? ListedSquad(SceneObject obj) =>
+        obj.ActiveInHierarchy && obj.GetComponent<Squad>() is { } squad && squad.Enabled && squad.activity != Squad.Activity.Concluding && squad.Alive
+            ? squad
+            : null;
 
     public List<Squad> AllEnemySquads() => AllSquads().FindAll(s => s.army != army);
 
@@ -74,7 +78,7 @@ public partial class BattleController
 
     /// <summary>The same for one squad type, but measured along the player's direction whatever the army.</summary>
     public Squad? GetLeadSquadOfType(Skarnel.Army forArmy, Skarnel.SquadType type) =>
-        Furthest(AllSquads().FindAll(s => s.army == forArmy && s.squadType == type && IsSquadInBounds(s)), PlayerDirection);
+        Furthest(AllSquads().FindAll(s => s.army == forArmy && s.Type == type && IsSquadInBounds(s)), PlayerDirection);
 
     /// <summary>The army's in-bounds squad able to give the command, furthest along the player's direction.</summary>
     public Squad? GetSquadForSponsoringSpecialAttack(Skarnel.Army forArmy, Skarnel.CommandType type) =>
@@ -112,9 +116,11 @@ public partial class BattleController
         float reach = maxOfficerInfluenceDistance;
         Squad? best = null;
         float bestDist = float.PositiveInfinity;
-        foreach (var other in AllSquads())
+        // PERF: every squad's speed asks this each frame; walks the tag index without a list.
+        var tagged = Tags.AllWithTag("Squad");
+        for (int i = 0; i < tagged.Count; i++)
         {
-            if (other == squad || other.army != squad.army || other.squadType != Skarnel.SquadType.Officer) continue;
+            if (ListedSquad(tagged[i]) is not { } other || other == squad || other.army != squad.army || other.Type != Skarnel.SquadType.Officer) continue;
             float dist = SquadDist(squad, other);
             if (dist < reach && dist < bestDist) (best, bestDist) = (other, dist);
         }
@@ -130,12 +136,14 @@ public partial class BattleController
     /// </summary>
     public Squad? GetTargetForSquad(Squad squad, Func<Squad, bool>? distancePredicate = null, Func<Squad, float>? comparator = null)
     {
-        if (IsBattleWon || !squad.IsAlive || !IsSquadInBounds(squad)) return null;
+        if (IsBattleWon || !squad.Alive || !IsSquadInBounds(squad)) return null;
         Squad? best = null;
         float bestValue = float.NegativeInfinity;
-        foreach (var candidate in AllSquads())
+        // PERF: every squad asks this each frame; walks the tag index without a list.
+        var tagged = Tags.AllWithTag("Squad");
+        for (int i = 0; i < tagged.Count; i++)
         {
-            if (candidate.army == squad.army || !AreInReachableLanes(squad, candidate)) continue;
+            if (ListedSquad(tagged[i]) is not { } candidate || candidate.army == squad.army || !AreInReachableLanes(squad, candidate)) continue;
             if (distancePredicate != null && !distancePredicate(candidate)) continue;
             if (AreSquadsTooCloseToEngage(squad, candidate) || SquadDirection(squad, candidate) != squad.direction) continue;
             if (!IsSquadInBounds(candidate)) continue;
@@ -166,8 +174,11 @@ public partial class BattleController
     public VelkCover? GetCoverNearPosition(Squad whosAsking, float x, int lane, int direction, float maxDistance,
         bool includeEnterables, bool includeNonEnterables, bool includeNonHopping, IReadOnlyCollection<VelkCover>? rejectCovers = null)
     {
-        foreach (var cover in AllCovers())
+        // PERF: every soldier's step and every squad's advance asks this each frame; no list is made.
+        var tagged = Tags.AllWithTag("Cover");
+        for (int i = 0; i < tagged.Count; i++)
         {
+            if (!tagged[i].ActiveInHierarchy || tagged[i].GetComponent<VelkCover>() is not { } cover) continue;
             if (cover.lane != lane || MathF.Abs(cover.visualNear(direction) - x) > maxDistance) continue;
             if (rejectCovers != null && rejectCovers.Contains(cover)) continue;
             if (!IsCoverValidForActiveRegion(cover) || (!includeNonHopping && !cover.RequiresHopping)) continue;
@@ -197,19 +208,24 @@ public partial class BattleController
         }
     }
 
+    // PERF: every infantryman's step asks the next two each frame; they walk the tag index without a list.
     /// <summary>The first mine that the other army laid and whose area holds the position.</summary>
     public VelkMine? FirstMineAffectingSoldierPosition(Skarnel.Army soldierArmy, float x, int lane)
     {
-        foreach (var mine in AllMines())
-            if (mine.instigatorArmy != soldierArmy && mine.IsWithin(x, lane)) return mine;
+        var tagged = Tags.AllWithTag("Mine");
+        for (int i = 0; i < tagged.Count; i++)
+            if (tagged[i].ActiveInHierarchy && tagged[i].GetComponent<VelkMine>() is { } mine && mine.instigatorArmy != soldierArmy && mine.IsWithin(x, lane))
+                return mine;
         return null;
     }
 
     /// <summary>The speed after the first slow-down area holding the position; areas never stack.</summary>
     public float GetAdjustedSoldierSpeed(float x, int lane, float speed)
     {
-        foreach (var area in AllSlowdownAreas())
-            if (area.IsWithin(x, lane)) return area.GetAffectedSoldierSpeed(speed);
+        var tagged = Tags.AllWithTag("SlowdownArea");
+        for (int i = 0; i < tagged.Count; i++)
+            if (tagged[i].ActiveInHierarchy && tagged[i].GetComponent<SlowdownArea>() is { } area && area.IsWithin(x, lane))
+                return area.GetAffectedSoldierSpeed(x, lane, speed);
         return speed;
     }
 }

@@ -1,9 +1,16 @@
 namespace SkarnelGame;
 
-/// <summary>Ground that slows soldiers crossing it (mud, wire), tagged "SlowdownArea". The minimal form the queries need.</summary>
+/// <summary>Ground that slows the soldiers crossing it (mud, wire, deep snow), tagged "SlowdownArea".</summary>
 public class SlowdownArea : FieldArea
 {
     public float speedMultiplier = 0.6666667f;
 
-    public float GetAffectedSoldierSpeed(float speed) => speed * speedMultiplier;
+    public override void OnBattleStarting()
+    {
+        Owner.Tag = "SlowdownArea";
+        base.OnBattleStarting();
+    }
+
+    /// <summary>The speed of a soldier at the position: slowed inside the area, unchanged outside.</summary>
+    public float GetAffectedSoldierSpeed(float x, int lane, float speed) => IsWithin(x, lane) ? speed * speedMultiplier : speed;
 }

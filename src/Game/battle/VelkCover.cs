@@ -1,8 +1,11 @@
+using Engine;
+
 namespace SkarnelGame;
 
 /// <summary>
-/// A cover or trench segment of one lane, tagged "Cover". The minimal form that the battlefield
-/// queries need; the cover work extends it with occupants, trench controls and art.
+/// A cover or trench segment of one lane, tagged "Cover": the squads that hold it in order of
+/// entry (the first is the occupier), the army that last took it, and the rules for who may come
+/// in and who must go again.
 /// </summary>
 public partial class VelkCover : FieldArea
 {
@@ -10,19 +13,101 @@ public partial class VelkCover : FieldArea
     public bool isTrench;
     public bool requiresHopping = true;
     public bool isPassableByMachines;
-    /// <summary>0 lets both armies in; +1 or -1 only the army advancing that way.</summary>
+    /// <summary>0 lets squads in from both sides; otherwise the only run direction (+1 or -1) they may enter from. Negative also mirrors the picture.</summary>
     public int coverDirection;
     public bool playerBlocked;
+    /// <summary>Capacity in squads.</summary>
     public int maxOccupants = 1;
+    /// <summary>The trench-controls widget made for this cover, placed at <see cref="controlsLocation"/>.</summary>
+    public Template? prefabControls;
+    public SceneObject? controlsLocation;
+    readonly List<Squad> occupants = new();
+    Skarnel.Army? controllingArmy;
     public DefenseLevel defenseLevel = DefenseLevel.Medium;
 
-    public bool RequiresHopping => requiresHopping;
+    public string HumanReadableName => Quillet.Localized("COVER - " + humanReadableName, "Battle Elements");
 
-    /// <summary>Whether a squad advancing in this direction may take this cover.</summary>
-    public bool MaySquadEnterCover(Squad squad, int direction)
+    public bool IsTrench => isTrench;
+    public bool IsPassableByMachines => isPassableByMachines;
+    public bool PlayerBlocked { get => playerBlocked; set => playerBlocked = value; }
+    public bool RequiresHopping => isTrench || requiresHopping;
+
+    /// <summary>The army of the first occupant; none while empty.</summary>
+    public Skarnel.Army? OccupyingArmy => occupants.Count > 0 ? occupants[0].army : null;
+
+    /// <summary>The army last recorded as occupying; kept after the cover empties.</summary>
+    public Skarnel.Army? ControllingArmy => controllingArmy;
+
+    public int OccupantCount => occupants.Count;
+
+    /// <summary>What damage reaching an occupant is multiplied by: Medium halves it, anything else leaves 0.3.</summary>
+    public float damageScalar => defenseLevel == DefenseLevel.Medium ? 0.5f : 0.3f;
+
+    public void EachOccupant(Action<Squad, int> callback)
     {
-        if (coverDirection != 0 && coverDirection != direction) return false;
+        for (int i = 0; i < occupants.Count; i++) callback(occupants[i], i);
+    }
+
+    /// <summary>Each slot up to the capacity with its occupant, or none; occupants beyond the capacity are not visited.</summary>
+    public void EachOccupantSlot(Action<Squad?, int> callback)
+    {
+        for (int slot = 0; slot < maxOccupants; slot++) callback(slot < occupants.Count ? occupants[slot] : null, slot);
+    }
+
+    public override void OnBattleStarting()
+    {
+        Owner.Tag = "Cover";
+        base.OnBattleStarting();
+        if (prefabControls != null && controlsLocation.IsAlive()
+            && BattleController.For(this)?.CreateCoverControls(prefabControls, controlsLocation!.Position2) != null)
+        {
+            // The trench-controls work gives the widget this cover to show.
+            controlsLocation!.SetActive(false);
+        }
+        if (coverDirection < 0) Owner.LocalScale = new System.Numerics.Vector2(-MathF.Abs(Owner.LocalScale.X), Owner.LocalScale.Y);
+    }
+
+    /// <summary>
+    /// Whether a squad running this way may enter: the side must fit, the cover must not be held
+    /// by the other army, in the second era it must not already be over its capacity (a full
+    /// cover still admits one, whom eviction then sends out), and it must lie in the active region.
+    /// </summary>
+    public bool MaySquadEnterCover(Squad squad, int runDirection)
+    {
+        if (coverDirection != 0 && coverDirection != runDirection) return false;
+        if (OccupyingArmy is { } holder && holder != squad.army) return false;
         var battle = BattleController.For(this);
-        return !(playerBlocked && battle != null && squad.army == battle.Army);
+        if (battle == null) return false;
+        if (battle.IsVaskor && occupants.Count > maxOccupants) return false;
+        return battle.IsCoverValidForActiveRegion(this);
+    }
+
+    public void OnSquadEnteringCover(Squad squad)
+    {
+        var priorController = controllingArmy;
+        if (occupants.Contains(squad)) Log.Warning("TODO Squad " + squad.Name + " tried to re-occupy cover " + Name + "!");
+        occupants.Add(squad);
+        controllingArmy = OccupyingArmy;
+        if (controllingArmy != priorController && controllingArmy is { } taker)
+            BattleController.For(this)?.BattleStats.IncrementArmyStat(taker, "TrenchesTaken");
+        // The platform achievement "OVER_THE_TOP" (a full cover) is unlocked by the store-platform work once it exists.
+    }
+
+    public void OnSquadLeavingCover(Squad squad) => occupants.Remove(squad);
+
+    /// <summary>The cover lies outside the active region, or the player has locked it against a squad of the player's.</summary>
+    public bool IsBlockedToSquad(Squad squad)
+    {
+        var battle = BattleController.For(this);
+        if (battle == null || !battle.IsCoverValidForActiveRegion(this)) return true;
+        return squad.IsPlayerFriendly && playerBlocked;
+    }
+
+    /// <summary>Outside the active region everyone goes; over capacity only the last to come in.</summary>
+    public bool ShouldOccupantSquadBeEvictedFromCover(Squad squad)
+    {
+        var battle = BattleController.For(this);
+        if (battle == null || !battle.IsCoverValidForActiveRegion(this)) return true;
+        return occupants.Count > maxOccupants && occupants[^1] == squad;
     }
 }
