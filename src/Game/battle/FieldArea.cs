@@ -31,12 +31,16 @@ public class FieldArea : Component
     /// <summary>The position lies in the strip's lane, between its edges (both included).</summary>
     public bool IsWithin(float x, int lane) => lane == this.lane && visualLeft <= x && x <= visualRight;
 
-    /// <summary>Makes the two marker objects as children at these world x (either order), level with the area.</summary>
+    /// <summary>
+    /// Makes the two marker objects at these world x (either order), level with the area. They
+    /// stand beside the area, not under it, so that stretching or mirroring its picture leaves the
+    /// edges exactly where they were put.
+    /// </summary>
     public void PlaceMarkers(float leftX, float rightX)
     {
         float y = Owner.Position.Y;
-        visualLeftMarker = new SceneObject("Left Marker", Owner) { Position = new Vector3(leftX, y, 0) };
-        visualRightMarker = new SceneObject("Right Marker", Owner) { Position = new Vector3(rightX, y, 0) };
+        visualLeftMarker = new SceneObject(Name + " Left Marker", Owner.Parent) { Position = new Vector3(leftX, y, 0) };
+        visualRightMarker = new SceneObject(Name + " Right Marker", Owner.Parent) { Position = new Vector3(rightX, y, 0) };
     }
 
     public virtual void OnBattleStarting()

@@ -15,6 +15,10 @@ public partial class Soldier
         readonly Func<IEnumerator<Wait>>? behavior;
         IEnumerator<Wait>? enumerator;
         Routine? routine;
+        // The first step of a routine runs inside StartRoutine, before its handle is known: a
+        // step that asks whether this activity runs (or stops it) is answered from these.
+        bool starting;
+        bool stopWhileStarting;
 
         public ActivityBehavior(Soldier owner, Activity activity, Func<IEnumerator<Wait>>? behavior)
         {
@@ -27,7 +31,7 @@ public partial class Soldier
         /// Whether its routine is still going. Read from the routine itself, so a routine that ended,
         /// or was stopped with all of the soldier's routines, no longer counts as running.
         /// </summary>
-        public bool IsRunning => routine is { IsRunning: true };
+        public bool IsRunning => starting || routine is { IsRunning: true };
 
         public bool HasBehavior => behavior != null;
 
@@ -40,12 +44,21 @@ public partial class Soldier
             }
             if (behavior == null) return;
             enumerator = behavior();
+            starting = true;
+            stopWhileStarting = false;
             routine = owner.StartRoutine(enumerator);
+            starting = false;
+            if (stopWhileStarting)
+            {
+                Stop();
+                return;
+            }
             if (routine == null) Log($"had a non-running ActivityBehavior-{activity} (that is, a null coroutine) immediately after starting it!");
         }
 
         public void Stop()
         {
+            if (starting) stopWhileStarting = true;
             if (routine == null) return;
             owner.StopRoutine(routine);
             enumerator = null;

@@ -65,6 +65,8 @@ public static class BattleSceneBuilder
         battle.coverControlsHost = new SceneObject("Cover Controls", actors);
         var fieldObjects = new SceneObject("Field", actors);
         BuildFieldObjects(fieldObjects, layout, field, winter);
+        BuildPosingSquads(battle.soldiersHost, layout);
+        BuildSpawners(fieldObjects, layout);
 
         BuildCamera(layout);
         root.SetActive(true);
@@ -172,9 +174,9 @@ public static class BattleSceneBuilder
         battle.prefabMortarSquad = SquadTemplate("Mortar Squad");
         battle.prefabTankSquad = SquadTemplate("Tank Squad");
         battle.prefabBunkerSquad = SquadTemplate("Bunker Squad");
-        battle.prefabDummySquad = SquadTemplate("Dummy Squad");
-        battle.prefabBaseSoldier = SoldierTemplate("Base Soldier");
-        battle.prefabMortarSoldier = SoldierTemplate("Mortar Soldier");
+        battle.prefabDummySquad = DummySquadTemplate("Dummy Squad");
+        battle.prefabBaseSoldier = InfantryTemplate("Base Soldier");
+        battle.prefabMortarSoldier = InfantryTemplate("Mortar Soldier");
         battle.prefabTankSoldier = SoldierTemplate("Tank Soldier");
         battle.prefabBunkerSoldier = SoldierTemplate("Bunker Soldier");
     }
@@ -184,6 +186,34 @@ public static class BattleSceneBuilder
     {
         var obj = new SceneObject(name, active: false) { Tag = "Squad" };
         obj.AddComponent<Squad>();
+        return obj;
+    });
+
+    /// <summary>A posing squad's template: the squad type Dummy spawns with it.</summary>
+    public static Template DummySquadTemplate(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Squad" };
+        obj.AddComponent<SquadDummy>();
+        return obj;
+    });
+
+    /// <summary>
+    /// An infantryman: the shared soldier skeleton drawn among the actors (his skin is composed at
+    /// set-up) and an anchor on its root bone, where the squad's health display hangs.
+    /// </summary>
+    public static Template InfantryTemplate(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Soldier" };
+        var soldier = obj.AddComponent<Soldier>();
+        var body = obj.AddComponent<SkeletonAnimation>();
+        body.SkeletonData = Resources.Load<SkeletonData>(ArtRegistry.SoldierSkeletonPath);
+        body.SortingLayerName = "Actors";
+        soldier.skeletonAnimation = body;
+        var root = new SceneObject("Root Follower", obj);
+        var follower = root.AddComponent<BoneFollower>();
+        follower.SkeletonAnimation = body;
+        follower.BoneName = "root";
+        soldier.rootFollower = root;
         return obj;
     });
 
@@ -203,6 +233,8 @@ public static class BattleSceneBuilder
         foreach (var cover in layout.covers)
         {
             var obj = new SceneObject(cover.humanReadableName, host) { Tag = "Cover", LocalPosition = new Vector3((cover.left + cover.right) / 2, cover.y, 0) };
+            // The footprint stretches over the cover's width; the markers are placed in the world after it.
+            obj.LocalScale = new Vector2(MathF.Abs(cover.right - cover.left), 1);
             var c = obj.AddComponent<VelkCover>();
             PlaceArea(c, cover.left, cover.right, cover.y, field);
             c.humanReadableName = cover.humanReadableName;
@@ -215,9 +247,8 @@ public static class BattleSceneBuilder
             c.defenseLevel = cover.defenseLevel;
             var footprint = obj.AddComponent<SpriteRenderer>();
             footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
+            // A cover entered from the right only mirrors itself when the battle starts.
             footprint.SortingLayerName = "Actors";
-            footprint.FlipX = cover.coverDirection < 0;
-            obj.LocalScale = new Vector2(c.visualRight - c.visualLeft, 1);
         }
         foreach (var area in layout.slowdownAreas)
         {
@@ -237,10 +268,65 @@ public static class BattleSceneBuilder
 
     static void PlaceArea(FieldArea area, float left, float right, float y, Battlefield field)
     {
-        area.left = left;
-        area.right = right;
+        area.PlaceMarkers(left, right);
         area.lane = field.LaneForLocation(y);
     }
+
+    // Posing squads stand in the scene from the start and set themselves up when the battle starts.
+    static void BuildPosingSquads(SceneObject host, BattleLayout layout)
+    {
+        foreach (var pose in layout.posingSquads)
+        {
+            var obj = new SceneObject("Posing Squad", host, active: false) { Tag = "Squad", LocalPosition = new Vector3(pose.x, pose.y, 0) };
+            var squad = obj.AddComponent<SquadDummy>();
+            squad.setupArmy = pose.setupArmy;
+            squad.soldierType = pose.soldierType;
+            squad.soldierPosture = pose.soldierPosture;
+            squad.soldierPostureMoving = pose.soldierPostureMoving;
+            squad.weaponPosition = pose.weaponPosition;
+            squad.animationName = pose.animationName;
+            squad.maxTransitionDuration = pose.maxTransitionDuration;
+            squad.looping = pose.looping;
+            squad.translateAfterAnimation = new Vector2(pose.translateAfterAnimation[0], pose.translateAfterAnimation[1]);
+            squad.followUpAnimName = pose.followUpAnimName;
+            squad.followUpTransitionDuration = pose.followUpTransitionDuration;
+            squad.followUpDelay = pose.followUpDelay;
+            squad.followUpLooping = pose.followUpLooping;
+            squad.momentary = pose.momentary;
+            obj.SetActive(true);
+        }
+    }
+
+    static void BuildSpawners(SceneObject host, BattleLayout layout)
+    {
+        foreach (var settings in layout.spawners)
+        {
+            var obj = new SceneObject($"Spawner {settings.army} {settings.type}", host) { LocalPosition = new Vector3(settings.x, settings.y, 0) };
+            var spawner = obj.AddComponent<SquadSpawner>();
+            spawner.army = settings.army;
+            spawner.type = settings.type;
+            spawner.delay = settings.delay;
+            spawner.startBlind = settings.startBlind;
+            spawner.startDormant = settings.startDormant;
+            spawner.isSelectable = settings.isSelectable;
+            spawner.speedScalar = settings.speedScalar;
+            spawner.objective = settings.objective;
+            spawner.deathMessageKey = settings.deathMessageKey;
+            spawner.spawnRegion = settings.spawnRegion;
+            if (settings.template is { } custom) spawner.squadPrefab = CustomSquadTemplate(settings.type, custom);
+        }
+    }
+
+    // A squad of the type with a custom health and line-up laid on top.
+    static Template CustomSquadTemplate(Skarnel.SquadType type, BattleLayout.SquadTemplate custom) => new($"Custom {type} Squad", () =>
+    {
+        var obj = new SceneObject($"Custom {type} Squad", active: false) { Tag = "Squad" };
+        var squad = type == Skarnel.SquadType.Dummy ? obj.AddComponent<SquadDummy>() : obj.AddComponent<Squad>();
+        squad.customMaxHealth = custom.customMaxHealth;
+        foreach (var entry in custom.customBuildout)
+            squad.customBuildout.Add(new CustomSoldier { soldierType = entry.soldierType, weaponParametersName = entry.weaponParametersName });
+        return obj;
+    });
 
     // The view opens on the player's own end of the field, for the army the battle will give the
     // player when it wakes (pending skirmish settings, else the run's, else the layout's); the

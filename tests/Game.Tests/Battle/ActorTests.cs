@@ -53,7 +53,7 @@ public class ActorTests
         var battle = BattleFixture.Load();
         world.Step();
         // Ally riflemen line up behind their leader: leader at 10, the last of five at 9.28.
-        var squad = battle.SpawnSquad(Army.Ally, SquadType.Riflemen, lane: 1, x: 10)!;
+        var squad = BattleFixture.Parked(battle.SpawnSquad(Army.Ally, SquadType.Riflemen, lane: 1, x: 10)!, 10);
         float y = battle.LaneMiddle(1);
         var blast = new Damage(Army.Axis, Damage.Type.Explosion, 50);
 
@@ -88,8 +88,8 @@ public class ActorTests
         using var world = new TestWorld();
         var battle = BattleFixture.Load();
         world.Step();
-        var squad = battle.SpawnSquad(Army.Ally, SquadType.Riflemen, lane: 0, x: 10)!;
-        var low = battle.SpawnSquad(Army.Ally, SquadType.Sniper, lane: 2, x: 10)!;
+        var squad = BattleFixture.Parked(battle.SpawnSquad(Army.Ally, SquadType.Riflemen, lane: 0, x: 10)!, 10);
+        var low = BattleFixture.Parked(battle.SpawnSquad(Army.Ally, SquadType.Sniper, lane: 2, x: 10)!, 10);
         var special = low.leader!.Owner.AddComponent<VelkSortedSpecial>();
         special.SortOrdinal = 123;
         var ui = new SceneObject("label", battle.actorsHost).AddComponent<SpriteRenderer>();
@@ -99,9 +99,9 @@ public class ActorTests
         short skyOrder = sky.SortingOrder;
         world.Step();
 
-        var upper = squad.leader!.Owner.GetComponent<SpriteRenderer>()!;
+        var upper = squad.leader!.Owner.GetComponent<Renderer>()!;
         Assert.Equal(BattleController.DrawOrderForHeight(upper.Owner.InstanceId, upper.Owner.Position.Y), upper.SortingOrder);
-        Assert.Equal(123, low.leader.Owner.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(123, low.leader.Owner.GetComponent<Renderer>()!.SortingOrder);
         Assert.Equal((short)7, ui.SortingOrder);
         Assert.Equal(skyOrder, sky.SortingOrder);
         // Lower on the screen is drawn over higher: every cover of the bottom lane over the top lane's.

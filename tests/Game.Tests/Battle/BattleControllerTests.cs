@@ -151,8 +151,8 @@ public class BattleControllerTests
         world.Step();
         var waiter = world.Spawn<Waiter>("waiter");
         world.Step(30);
-        var squad = battle.SpawnSquad(Army.Ally, SquadType.Riflemen, lane: 1, x: 5)!;
-        var figure = squad.leader!.Owner.GetComponent<SpriteRenderer>()!;
+        var squad = BattleFixture.Parked(battle.SpawnSquad(Army.Ally, SquadType.Riflemen, lane: 1, x: 5)!, 5);
+        var figure = squad.leader!.Owner.GetComponent<Renderer>()!;
         double mission = battle.missionDuration;
 
         battle.IsBattlePaused = true;

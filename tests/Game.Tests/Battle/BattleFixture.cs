@@ -30,6 +30,20 @@ public static class BattleFixture
         return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
     }
 
+    /// <summary>
+    /// Halts a freshly spawned squad and lines its soldiers up exactly: the leader at x on the
+    /// lane's centre line, the others <paramref name="spacing"/> apart behind him, so that a test
+    /// about positions needs no allowance for staggers, random heights or the first step.
+    /// </summary>
+    public static Squad Parked(Squad squad, float x, float spacing = 0.18f)
+    {
+        squad.Halt();
+        var battle = BattleController.For((SceneObject)null!)!;
+        squad.EachSoldier((soldier, i) =>
+            soldier.TeleportTo(new System.Numerics.Vector2(x - squad.direction * spacing * i, battle.LaneMiddle(squad.lane)), resetVelocity: true));
+        return squad;
+    }
+
     /// <summary>Activates abilities by id in the live run's registry.</summary>
     public static void Activate(CampaignController run, Skarnel.Army army, params string[] ids)
     {

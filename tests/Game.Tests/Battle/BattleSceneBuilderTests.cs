@@ -10,7 +10,7 @@ public class BattleSceneBuilderTests
 {
     [Theory]
     [InlineData(BattleFixture.Vaskor, Game.Two, 3, 2, 36)]
-    [InlineData(BattleFixture.Ostrel, Game.One, 1, 1, 0)]
+    [InlineData(BattleFixture.Ostrel, Game.One, 1, 1, 7)]
     public void Each_layout_builds_a_battle_scene_with_every_value_the_battle_reads(string scene, Game game, int lanes, int regions, int covers)
     {
         using var world = new TestWorld();
@@ -84,8 +84,10 @@ public class BattleSceneBuilderTests
         var battle = BattleFixture.Load();
         world.Step();
         var squad = battle.SpawnSquad(army, SquadType.Sniper, lane: lane, x: x)!;
+        // The leader starts at most his stagger (0.1) and one step behind the x; put him exactly on it.
+        Assert.InRange((x - squad.leader!.x) * squad.direction, -0.02f, 0.1f);
+        squad.leader.TeleportTo(new Vector2(x, battle.LaneMiddle(lane)), resetVelocity: true);
         Assert.Equal((inBounds, beyond), (battle.IsSquadInBounds(squad), battle.IsSquadBeyondVictoryEdge(squad)));
-        Assert.Equal(new Vector2(x, battle.LaneMiddle(lane)), squad.leader!.Owner.Position2);
         foreach (var soldier in squad.Owner.Children.ToArray()) SceneObject.Destroy(soldier);
         world.Step();
         Assert.False(battle.IsSquadInBounds(squad)); // no soldiers left: out of bounds wherever it stood

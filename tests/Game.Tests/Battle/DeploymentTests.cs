@@ -23,7 +23,7 @@ public class DeploymentTests
         Assert.Equal(["SQUAD:Ally Riflemen [0]", "SQUAD:Ally Riflemen [1]", "SQUAD:Axis MachineGun [0]"],
             new[] { first, second, enemy }.Select(s => s.Name));
         Assert.All(new[] { first, second, enemy }, s => Assert.Same(battle.soldiersHost, s.Owner.Parent));
-        Assert.Equal((0, 2, SquadType.MachineGun, Army.Axis), (first.lane, second.lane, enemy.squadType, enemy.army));
+        Assert.Equal((0, 2, SquadType.MachineGun, Army.Axis), (first.lane, second.lane, enemy.Type, enemy.army));
 
         // Five riflemen, named in order; the second squad's count on from the first's.
         var names = first.Owner.Children.Select(c => c.Name).ToList();
@@ -34,9 +34,11 @@ public class DeploymentTests
         Assert.All(first.Owner.Children, c => Assert.Equal("Soldier", c.Tag));
         Assert.Equal("US Garand", first.leader!.GetComponent<Soldier>()!.weaponParameters!.name);
 
-        // Each army enters at its own spawn x, on the lane's centre line.
-        Assert.Equal(new Vector2(battle.friendlySpawnX, battle.LaneMiddle(2)), second.leader.Owner.Position2);
-        Assert.Equal(new Vector2(battle.enemySpawnX, battle.LaneMiddle(1)), enemy.leader!.Owner.Position2);
+        // Each army enters at its own spawn x (less the leader's stagger and first step), inside its lane.
+        Assert.InRange(battle.friendlySpawnX - second.leader.x, -0.02f, 0.1f);
+        Assert.InRange(enemy.leader!.x - battle.enemySpawnX, -0.02f, 0.1f);
+        Assert.Equal(2, battle.LaneForLocation(second.leader.Owner.Position.Y));
+        Assert.Equal(1, battle.LaneForLocation(enemy.leader.Owner.Position.Y));
 
         var stats = battle.BattleStats;
         Assert.Equal((2, 2, 1, 1), (stats.GetStat("AllySquadsDeployed"), stats.GetStat("AllyRiflemen"),

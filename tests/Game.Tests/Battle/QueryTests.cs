@@ -18,7 +18,7 @@ public class QueryTests
     }
 
     static Squad At(BattleController battle, Army army, float x, int lane = 1, SquadType type = SquadType.Riflemen) =>
-        battle.SpawnSquad(army, type, lane: lane, x: x)!;
+        BattleFixture.Parked(battle.SpawnSquad(army, type, lane: lane, x: x)!, x);
 
     [Fact]
     public void Dead_disabled_concluding_and_inactive_squads_are_absent_from_every_search()
@@ -76,7 +76,7 @@ public class QueryTests
         var near = At(battle, Army.Ally, 12);
         var far = At(battle, Army.Ally, 14, type: SquadType.MachineGun);
         Assert.Same(near, battle.GetFirstFriendlySquadInFrontOf(asker));
-        Assert.Same(far, battle.GetFirstFriendlySquadInFrontOf(asker, s => s.squadType == SquadType.MachineGun));
+        Assert.Same(far, battle.GetFirstFriendlySquadInFrontOf(asker, s => s.Type == SquadType.MachineGun));
     }
 
     [Theory]
