@@ -15,6 +15,7 @@ public static class BattleFixture
     public static BattleController Load(string scene = Vaskor)
     {
         GameScenes.RegisterAll();
+        ArtRegistry.RegisterAll();
         SceneManager.LoadSceneNow(scene);
         return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
     }
@@ -22,6 +23,7 @@ public static class BattleFixture
     /// <summary>Loads a scene built from the named layout after <paramref name="change"/> has edited it.</summary>
     public static BattleController Load(string scene, Action<BattleLayout> change)
     {
+        ArtRegistry.RegisterAll();
         var layout = BattleLayoutLoader.Load(scene, ContentRoot).value!;
         change(layout);
         var weapons = WeaponListLoader.Load(layout.weaponSet!, ContentRoot).value!;
