@@ -19,6 +19,7 @@ public static class ArtRegistry
     public static void RegisterAll()
     {
         Resources.Register(SoldierSkeletonPath, () => SoldierSkeletonArt.Data);
+        VoiceArt.RegisterAll();
         Resources.Register(BunkerSkeletonPath, () => BunkerArt.Data);
         foreach (var game in new[] { Game.One, Game.Two })
         {

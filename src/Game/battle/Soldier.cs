@@ -111,8 +111,8 @@ public partial class Soldier : Component
         var scale = Owner.LocalScale;
         Owner.LocalScale = new Vector2(scale.X * direction, scale.Y);
         RandomizeVerticalMovement();
-        // The voice work sets up the soldier's speech here.
         var battle = battleController;
+        GetComponent<SoldierSpeech>()?.Setup(battle?.Game ?? Skarnel.Game.Two, squad?.army ?? Skarnel.Army.Ally);
         carriesBackpack = type == Skarnel.SoldierType.Rifleman && battle is { IsVaskor: true } && Math.PctChance(50);
         // The weapon work wires the weapon and grenade controllers here.
         if (skeletonAnimation != null) SetSkin();

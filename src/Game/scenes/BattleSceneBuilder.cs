@@ -384,8 +384,16 @@ public static class BattleSceneBuilder
         follower.SkeletonAnimation = body;
         follower.BoneName = "root";
         soldier.rootFollower = root;
+        AddVoice(obj);
         return obj;
     });
+
+    /// <summary>The soldier's voice: his speech and the source it plays through.</summary>
+    static void AddVoice(SceneObject obj)
+    {
+        var speech = obj.AddComponent<SoldierSpeech>();
+        speech.audioSource = obj.AddComponent<AudioSource>();
+    }
 
     /// <summary>A soldier: an object tagged "Soldier" with its component and a figure drawn among the actors.</summary>
     public static Template SoldierTemplate(string name) => new(name, () =>
@@ -395,6 +403,7 @@ public static class BattleSceneBuilder
         var figure = obj.AddComponent<SpriteRenderer>();
         figure.Sprite = BattlefieldArt.Figure();
         figure.SortingLayerName = "Actors";
+        AddVoice(obj);
         return obj;
     });
 

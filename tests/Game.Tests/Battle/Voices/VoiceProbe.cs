@@ -8,8 +8,9 @@ public static class VoiceProbe
 {
     public static SoldierSpeech Give(SceneObject obj, Skarnel.Game game, Skarnel.Army army)
     {
-        var speech = obj.AddComponent<SoldierSpeech>();
-        speech.audioSource = obj.AddComponent<AudioSource>();
+        // Soldiers from the battle's templates carry a voice already; objects made by a test get one.
+        var speech = obj.GetComponent<SoldierSpeech>() ?? obj.AddComponent<SoldierSpeech>();
+        speech.audioSource ??= obj.AddComponent<AudioSource>();
         speech.Setup(game, army);
         return speech;
     }
