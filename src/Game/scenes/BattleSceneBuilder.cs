@@ -55,6 +55,7 @@ public static class BattleSceneBuilder
 
         BuildMarkers(battle, root, lanes, layout.cameraBounds);
         BuildSupportControllers(battle, root, layout.army);
+        EquipSupportControllers(battle, root, layout.game);
         BuildTemplates(battle);
 
         var background = new SceneObject("Background", root);
@@ -167,6 +168,90 @@ public static class BattleSceneBuilder
         battle.airplaneControllerFriendly.army = playerArmy;
         battle.airplaneControllerEnemy = new SceneObject("Air Support Enemy", host).AddComponent<AirplaneController>();
         battle.airplaneControllerEnemy.army = Skarnel.OtherArmy(playerArmy);
+    }
+
+    // The barrages' shells, marks, clouds and sounds, the aircraft and, in the first era, the
+    // fire-support manager (its buttons come with the battle HUD).
+    static void EquipSupportControllers(BattleController battle, SceneObject root, Skarnel.Game game)
+    {
+        SupportArt.RegisterAll();
+        var burst = SupportEffect("Shell Burst", SupportArt.BurstPath, "Actors", 0, 0.6f, obj => obj.AddComponent<ExplosionVisual>());
+        var crater = SupportEffect("Crater", SupportArt.DecalPath, "Background", 10, 60, null);
+        var gas = SupportEffect("Gas Cloud", SupportArt.GasPuffPath, "Actors", 0, null, obj =>
+        {
+            obj.Tag = "Gas";
+            obj.AddComponent<Smoke>();
+        });
+        foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
+        {
+            EquipBarrage(battle.ArtilleryController(army)!, SupportArt.GunFirePath, SupportArt.ExplosionPath, burst, crater, null);
+            EquipBarrage(battle.OffscreenMortarController(army)!, SupportArt.MortarFirePath, SupportArt.ExplosionPath, burst, crater, null);
+            EquipBarrage(battle.AntiTankController(army)!, SupportArt.GunFirePath, SupportArt.ExplosionPath, burst, crater, null);
+            EquipBarrage(battle.GasController(army)!, SupportArt.MortarFirePath, SupportArt.GasBurstPath, null, crater, gas);
+        }
+        EquipAirplane(battle.airplaneControllerFriendly!, burst, crater);
+        EquipAirplane(battle.airplaneControllerEnemy!, burst, crater);
+        if (game == Skarnel.Game.One) battle.fireSupportManager = root.AddComponent<FireSupportManager>();
+    }
+
+    static Template SupportEffect(string name, string spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false);
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Resources.Load<Sprite>(spritePath);
+        sprite.SortingLayerName = layer;
+        sprite.SortingOrder = order;
+        if (lifetime is { } seconds) obj.AddComponent<SelfDestroying>().delay = seconds;
+        extra?.Invoke(obj);
+        return obj;
+    });
+
+    static void EquipBarrage(ArtilleryController barrage, string firePath, string explosionPath, Template? burst, Template crater, Template? lingering)
+    {
+        barrage.prefabExplosionParticles = burst;
+        barrage.prefabDecal = crater;
+        barrage.prefabLingeringObject = lingering;
+        barrage.audioControllerFiring = SupportSound(barrage.Owner, "Firing", firePath, 0.1f);
+        barrage.audioControllerIncoming = SupportSound(barrage.Owner, "Incoming", SupportArt.IncomingPath, 0.05f);
+        barrage.audioControllerExplosions = SupportSound(barrage.Owner, "Explosions", explosionPath, 0.15f);
+    }
+
+    static AudioController SupportSound(SceneObject parent, string name, string clipPath, float pitchVariance)
+    {
+        var obj = new SceneObject(name, parent);
+        var sound = obj.AddComponent<AudioController>();
+        sound.audioSource = obj.AddComponent<AudioSource>();
+        sound.pitchVariance = pitchVariance;
+        sound.gainVariance = 0.1f;
+        sound.LoadClipNames([clipPath]);
+        return sound;
+    }
+
+    static void EquipAirplane(AirplaneController airplane, Template burst, Template crater)
+    {
+        var obj = airplane.Owner;
+        airplane.prefabExplosionParticles = burst;
+        airplane.prefabDecal = crater;
+        airplane.planeVisual = new SceneObject("Plane", obj, active: false);
+        SceneObject Model(Skarnel.Army army)
+        {
+            var model = new SceneObject(army + " Plane", airplane.planeVisual);
+            var sprite = model.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Resources.Load<Sprite>(SupportArt.PlanePath(army));
+            sprite.SortingLayerName = "In-World UI";
+            return model;
+        }
+        airplane.allyPlane = Model(Skarnel.Army.Ally);
+        airplane.axisPlane = Model(Skarnel.Army.Axis);
+        airplane.targetPositionVisual = new SceneObject("Target", obj);
+        var marker = airplane.targetPositionVisual.AddComponent<SpriteRenderer>();
+        marker.Sprite = Resources.Load<Sprite>(SupportArt.TargetMarkerPath);
+        marker.SortingLayerName = "Background";
+        marker.SortingOrder = 11;
+        airplane.planeSound = obj.AddComponent<AudioSource>();
+        airplane.planeSound.Clip = Resources.Load<AudioClip>(SupportArt.PlaneEnginePath);
+        airplane.shotSound = obj.AddComponent<AudioSource>();
+        airplane.shotSound.Clip = Resources.Load<AudioClip>(SupportArt.PlaneGunsPath);
     }
 
     static void BuildTemplates(BattleController battle)
