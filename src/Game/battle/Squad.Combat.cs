@@ -15,7 +15,7 @@ public partial class Squad
     internal int suppressionShotCount;
 
     /// <summary>Where shots at this squad aim: its leader's visual position.</summary>
-    public Vector2 IncomingFireTargetPosition => leader?.visualPosition ?? Owner.Position2;
+    public virtual Vector2 IncomingFireTargetPosition => leader?.visualPosition ?? Owner.Position2;
 
     /// <summary>A point within 0.35 of where shots at this squad aim.</summary>
     public virtual Vector2 RandomDamagePoint(Vector2 rayOrigin, float bias) => IncomingFireTargetPosition + Rng.InsideUnitCircle * DamagePointRadius;
