@@ -207,16 +207,18 @@ public class MachineTests
     }
 
     [Fact]
-    public void A_tank_slows_once_it_has_a_target_and_stops_at_a_quarter_of_its_reach()
+    public void A_tank_slows_once_it_has_a_target_and_stops_at_half_its_reach_from_a_bunker()
     {
         using var world = new TestWorld();
         var (battle, squad, _) = Tank(world, x: -6);
-        var riflemen = SoldierField.Spawn(battle, Army.Axis, SquadType.Riflemen, Lane, 6);
+        var bunker = SoldierField.Spawn(battle, Army.Axis, SquadType.Bunker, Lane, 4);
+        float stop = squad.MaxEnemyEngagementDistance * 0.5f;
         world.StepUntil(() => squad.MyEnemy != null, 60 * 60);
         Assert.Equal(squad.MaxSpeed * 0.5f, squad.Speed, 4);
         world.StepUntil(() => squad.Speed == 0, 60 * 60);
-        float stop = squad.MaxEnemyEngagementDistance * 0.25f;
-        Assert.True(BattleController.SquadDist(squad, riflemen) is var d && d < stop && d > stop - 0.05f, $"stopped {d} short, not {stop}");
+        world.StepSeconds(2);
+        float d = BattleController.SquadDist(squad, bunker);
+        Assert.True(d < stop && d > stop - 0.05f, $"stopped {d} short, not {stop}");
     }
 
     [Fact]
