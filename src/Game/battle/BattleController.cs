@@ -204,6 +204,7 @@ public partial class BattleController : Component
             if (airplaneControllerFriendly != null) airplaneControllerFriendly.army = army;
             if (airplaneControllerEnemy != null) airplaneControllerEnemy.army = EnemyArmy;
         }
+        ConfigureFireSupport();
 
         BroadcastToEveryObject("OnBattleStarting");
         ActivateCurrentRegion();

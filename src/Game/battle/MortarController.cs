@@ -1,20 +1,32 @@
 using System.Numerics;
+using Engine;
+using Engine.UI;
 
 namespace SkarnelGame;
 
 /// <summary>
-/// The mortar on the field that a mortar soldier fires through. The plain form a mortar soldier's
-/// weapon needs until the barrage work lands: each round explodes at once at a random point
-/// around the aim point. The barrage work adds the loading wait, the shell's flight and the
-/// firing animation.
+/// A mortar on the field: its barrage waits for the crew to load before each shell and sets off
+/// the tube's firing animation. Mortar soldiers' regular fire and the mortar squad's smoke shells
+/// go through it.
 /// </summary>
 public class MortarController : ArtilleryController
 {
-    const float ShellDamageRadius = 0.3f;
+    public Animator? firingShaftAnimator;
+    readonly float SoldierLoadAnimationDelay = 1.1f;
 
-    public virtual void FireMortar(Damage damage, Vector2 position, float radius, int rounds)
+    public override float InitialDelay => 1;
+
+    /// <summary>A barrage from this mortar; the same as any other barrage.</summary>
+    public virtual void FireMortar(Damage damage, Vector2 position, float radius, int rounds) =>
+        FireArtillery(damage, position, radius, rounds);
+
+    protected override IEnumerator<Wait> OnPreparingToFire(Damage damage, Vector2 position, float radius)
     {
-        if (BattleController.For(this) is not { } battle) return;
-        for (int i = 0; i < rounds; i++) battle.CreateExplosion(damage, BattleController.RandInEllipse(position, radius), ShellDamageRadius);
+        yield return Wait.Seconds(SoldierLoadAnimationDelay);
+    }
+
+    protected override void OnActuallyFiring(Damage damage, Vector2 position, float radius)
+    {
+        if (firingShaftAnimator.IsAlive()) firingShaftAnimator!.SetTrigger("Fire");
     }
 }

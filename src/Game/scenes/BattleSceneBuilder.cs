@@ -55,6 +55,7 @@ public static class BattleSceneBuilder
 
         BuildMarkers(battle, root, lanes, layout.cameraBounds);
         BuildSupportControllers(battle, root, layout.army);
+        EquipSupportControllers(battle, root, layout.game);
         BuildTemplates(battle);
 
         var background = new SceneObject("Background", root);
@@ -169,6 +170,90 @@ public static class BattleSceneBuilder
         battle.airplaneControllerEnemy.army = Skarnel.OtherArmy(playerArmy);
     }
 
+    // The barrages' shells, marks, clouds and sounds, the aircraft and, in the first era, the
+    // fire-support manager (its buttons come with the battle HUD).
+    static void EquipSupportControllers(BattleController battle, SceneObject root, Skarnel.Game game)
+    {
+        SupportArt.RegisterAll();
+        var burst = SupportEffect("Shell Burst", SupportArt.BurstPath, "Actors", 0, 0.6f, obj => obj.AddComponent<ExplosionVisual>());
+        var crater = SupportEffect("Crater", SupportArt.DecalPath, "Background", 10, 60, null);
+        var gas = SupportEffect("Gas Cloud", SupportArt.GasPuffPath, "Actors", 0, null, obj =>
+        {
+            obj.Tag = "Gas";
+            obj.AddComponent<Smoke>();
+        });
+        foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
+        {
+            EquipBarrage(battle.ArtilleryController(army)!, SupportArt.GunFirePath, SupportArt.ExplosionPath, burst, crater, null);
+            EquipBarrage(battle.OffscreenMortarController(army)!, SupportArt.MortarFirePath, SupportArt.ExplosionPath, burst, crater, null);
+            EquipBarrage(battle.AntiTankController(army)!, SupportArt.GunFirePath, SupportArt.ExplosionPath, burst, crater, null);
+            EquipBarrage(battle.GasController(army)!, SupportArt.MortarFirePath, SupportArt.GasBurstPath, null, crater, gas);
+        }
+        EquipAirplane(battle.airplaneControllerFriendly!, burst, crater);
+        EquipAirplane(battle.airplaneControllerEnemy!, burst, crater);
+        if (game == Skarnel.Game.One) battle.fireSupportManager = root.AddComponent<FireSupportManager>();
+    }
+
+    static Template SupportEffect(string name, string spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false);
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Resources.Load<Sprite>(spritePath);
+        sprite.SortingLayerName = layer;
+        sprite.SortingOrder = order;
+        if (lifetime is { } seconds) obj.AddComponent<SelfDestroying>().delay = seconds;
+        extra?.Invoke(obj);
+        return obj;
+    });
+
+    static void EquipBarrage(ArtilleryController barrage, string firePath, string explosionPath, Template? burst, Template crater, Template? lingering)
+    {
+        barrage.prefabExplosionParticles = burst;
+        barrage.prefabDecal = crater;
+        barrage.prefabLingeringObject = lingering;
+        barrage.audioControllerFiring = SupportSound(barrage.Owner, "Firing", firePath, 0.1f);
+        barrage.audioControllerIncoming = SupportSound(barrage.Owner, "Incoming", SupportArt.IncomingPath, 0.05f);
+        barrage.audioControllerExplosions = SupportSound(barrage.Owner, "Explosions", explosionPath, 0.15f);
+    }
+
+    static AudioController SupportSound(SceneObject parent, string name, string clipPath, float pitchVariance)
+    {
+        var obj = new SceneObject(name, parent);
+        var sound = obj.AddComponent<AudioController>();
+        sound.audioSource = obj.AddComponent<AudioSource>();
+        sound.pitchVariance = pitchVariance;
+        sound.gainVariance = 0.1f;
+        sound.LoadClipNames([clipPath]);
+        return sound;
+    }
+
+    static void EquipAirplane(AirplaneController airplane, Template burst, Template crater)
+    {
+        var obj = airplane.Owner;
+        airplane.prefabExplosionParticles = burst;
+        airplane.prefabDecal = crater;
+        airplane.planeVisual = new SceneObject("Plane", obj, active: false);
+        SceneObject Model(Skarnel.Army army)
+        {
+            var model = new SceneObject(army + " Plane", airplane.planeVisual);
+            var sprite = model.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Resources.Load<Sprite>(SupportArt.PlanePath(army));
+            sprite.SortingLayerName = "In-World UI";
+            return model;
+        }
+        airplane.allyPlane = Model(Skarnel.Army.Ally);
+        airplane.axisPlane = Model(Skarnel.Army.Axis);
+        airplane.targetPositionVisual = new SceneObject("Target", obj);
+        var marker = airplane.targetPositionVisual.AddComponent<SpriteRenderer>();
+        marker.Sprite = Resources.Load<Sprite>(SupportArt.TargetMarkerPath);
+        marker.SortingLayerName = "Background";
+        marker.SortingOrder = 11;
+        airplane.planeSound = obj.AddComponent<AudioSource>();
+        airplane.planeSound.Clip = Resources.Load<AudioClip>(SupportArt.PlaneEnginePath);
+        airplane.shotSound = obj.AddComponent<AudioSource>();
+        airplane.shotSound.Clip = Resources.Load<AudioClip>(SupportArt.PlaneGunsPath);
+    }
+
     static void BuildTemplates(BattleController battle)
     {
         battle.prefabBaseSquad = SquadTemplate("Base Squad");
@@ -236,6 +321,21 @@ public static class BattleSceneBuilder
         return obj;
     });
 
+    /// <summary>A little spurt of earth where a missed shot lands, gone in a moment.</summary>
+    public static Template BulletDustTemplate() => new("Bullet Dust", () =>
+    {
+        var obj = new SceneObject("Bullet Dust", active: false);
+        var dust = obj.AddComponent<ParticleEmitter>();
+        dust.Sprite = EffectArt.Puff();
+        dust.SortingLayerName = "Actors";
+        (dust.Rate, dust.Lifetime, dust.Speed, dust.Spread, dust.Gravity) = (120, 0.3f, 0.6f, 50, -3);
+        (dust.StartColor, dust.EndColor) = (new Color(0.55f, 0.47f, 0.36f, 0.8f), new Color(0.5f, 0.44f, 0.35f, 0));
+        (dust.StartSize, dust.EndSize) = (0.03f, 0.08f);
+        dust.Play();
+        SceneObject.Destroy(obj, 0.25f);
+        return obj;
+    });
+
     /// <summary>The lob of a grenade with one visual per kind and army under "Grenade/Visual"; the grenade controller shows the right one.</summary>
     public static Template GrenadeLobTemplate() => new("Grenade Lob", () =>
     {
@@ -270,7 +370,7 @@ public static class BattleSceneBuilder
     public static Template SquadTemplate(string name) => new(name, () =>
     {
         var obj = new SceneObject(name, active: false) { Tag = "Squad" };
-        obj.AddComponent<Squad>();
+        obj.AddComponent<Squad>().prefabBulletDust = BulletDustTemplate();
         return obj;
     });
 
@@ -299,8 +399,31 @@ public static class BattleSceneBuilder
         follower.SkeletonAnimation = body;
         follower.BoneName = "root";
         soldier.rootFollower = root;
+        ArmInfantry(obj, body);
         return obj;
     });
+
+    /// <summary>
+    /// An infantryman's arms: the weapon with its shot sounds and a muzzle on the gun bone, and
+    /// grenades that fly as a lob, burst with a blast or lay a smoke screen.
+    /// </summary>
+    static void ArmInfantry(SceneObject obj, SkeletonAnimation body)
+    {
+        var soldier = obj.GetComponent<Soldier>()!;
+        var muzzle = new SceneObject("Muzzle", obj);
+        var gunFollower = muzzle.AddComponent<BoneFollower>();
+        gunFollower.SkeletonAnimation = body;
+        gunFollower.BoneName = "gun";
+        soldier.muzzlePositionPlaceholder = muzzle;
+        var weapon = obj.AddComponent<WeaponController>();
+        weapon.audioController = obj.AddComponent<AudioController>();
+        weapon.audioController.audioSource = obj.AddComponent<AudioSource>();
+        (weapon.audioController.pitchVariance, weapon.audioController.gainVariance) = (0.08f, 0.15f);
+        var grenades = obj.AddComponent<GrenadeController>();
+        grenades.projectilePrefab = GrenadeLobTemplate();
+        grenades.prefabSmoke = CloudTemplate(gas: false);
+        grenades.prefabExplosionParticles = BlastTemplate(0.35f);
+    }
 
     /// <summary>A soldier: an object tagged "Soldier" with its component and a figure drawn among the actors.</summary>
     public static Template SoldierTemplate(string name) => new(name, () =>

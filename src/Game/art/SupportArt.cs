@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// Placeholder pictures and sounds of the barrages and the air sweep, drawn and synthesised in
+/// code and registered under their resource paths: the shell burst, the crater mark, the smoke
+/// and gas puffs, each army's aircraft, the target marker, and the gun, incoming-shell,
+/// explosion, aircraft engine and strafing sounds. Each is made on first load.
+/// </summary>
+public static class SupportArt
+{
+    public const string BurstPath = "Support/Sprites/Shell Burst";
+    public const string DecalPath = "Support/Sprites/Crater";
+    public const string SmokePuffPath = "Support/Sprites/Smoke Puff";
+    public const string GasPuffPath = "Support/Sprites/Gas Puff";
+    public const string TargetMarkerPath = "Support/Sprites/Target Marker";
+    public const string GunFirePath = "Support/Audio/Gun Fire";
+    public const string MortarFirePath = "Support/Audio/Mortar Fire";
+    public const string IncomingPath = "Support/Audio/Incoming";
+    public const string ExplosionPath = "Support/Audio/Explosion";
+    public const string GasBurstPath = "Support/Audio/Gas Burst";
+    public const string PlaneEnginePath = "Support/Audio/Plane Engine";
+    public const string PlaneGunsPath = "Support/Audio/Plane Guns";
+
+    public static string PlanePath(Skarnel.Army army) => "Support/Sprites/Plane " + army;
+
+    public static void RegisterAll()
+    {
+        Resources.Register(BurstPath, Burst);
+        Resources.Register(DecalPath, Crater);
+        Resources.Register(SmokePuffPath, () => Puff(SmokePuffPath, new Color(0.78f, 0.78f, 0.76f, 0.8f)));
+        Resources.Register(GasPuffPath, () => Puff(GasPuffPath, new Color(0.72f, 0.76f, 0.3f, 0.75f)));
+        Resources.Register(TargetMarkerPath, TargetMarker);
+        foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
+            Resources.Register(PlanePath(army), () => Plane(army));
+        Resources.Register(GunFirePath, () => Boom(GunFirePath, 0.7f, 55, 6, 0.8f));
+        Resources.Register(MortarFirePath, () => Boom(MortarFirePath, 0.35f, 140, 14, 0.6f));
+        Resources.Register(ExplosionPath, () => Boom(ExplosionPath, 1.1f, 40, 4, 1f));
+        Resources.Register(GasBurstPath, () => Boom(GasBurstPath, 0.6f, 90, 9, 0.5f));
+        Resources.Register(IncomingPath, Incoming);
+        Resources.Register(PlaneEnginePath, PlaneEngine);
+        Resources.Register(PlaneGunsPath, PlaneGuns);
+    }
+
+    // ---- pictures ------------------------------------------------------------------------------
+
+    static Sprite Burst() => new ArtCanvas(0.45f, 0.1f, 0.45f, 0.7f)
+        .Shape(Sdf.Ellipse(0, 0.25f, 0.4f, 0.35f), new Color(0.95f, 0.55f, 0.15f))
+        .Detail(Sdf.Ellipse(0, 0.2f, 0.24f, 0.2f), new Color(1f, 0.88f, 0.4f))
+        .ToSprite(BurstPath);
+
+    static Sprite Crater() => new ArtCanvas(0.35f, 0.1f, 0.35f, 0.1f)
+        .Shape(Sdf.Ellipse(0, 0, 0.32f, 0.08f), new Color(0.22f, 0.18f, 0.13f, 0.9f), outline: false)
+        .ToSprite(DecalPath);
+
+    static Sprite Puff(string name, Color colour) => new ArtCanvas(1.2f, 0.2f, 1.2f, 1.4f, 80)
+        .Detail(Sdf.Ellipse(-0.5f, 0.5f, 0.7f, 0.5f), colour)
+        .Detail(Sdf.Ellipse(0.45f, 0.55f, 0.7f, 0.55f), colour)
+        .Detail(Sdf.Ellipse(0, 0.85f, 0.65f, 0.5f), colour)
+        .ToSprite(name);
+
+    static Sprite TargetMarker() => new ArtCanvas(0.25f, 0.12f, 0.25f, 0.12f)
+        .Shape(p => MathF.Abs(Sdf.Ellipse(0, 0, 0.2f, 0.09f)(p)) - 0.015f, new Color(0.9f, 0.15f, 0.1f), outline: false)
+        .ToSprite(TargetMarkerPath);
+
+    // Faces the army's own direction: Ally flies to the right, Axis to the left.
+    static Sprite Plane(Skarnel.Army army)
+    {
+        float d = Battlefield.DirectionForArmy(army);
+        var body = army == Skarnel.Army.Ally ? new Color(0.45f, 0.5f, 0.36f) : new Color(0.5f, 0.52f, 0.56f);
+        var wing = army == Skarnel.Army.Ally ? new Color(0.38f, 0.42f, 0.3f) : new Color(0.42f, 0.44f, 0.48f);
+        return new ArtCanvas(0.9f, 0.3f, 0.9f, 0.3f)
+            .Shape(Sdf.Capsule(-0.75f * d, 0.02f, 0.7f * d, 0, 0.06f, 0.11f), body)
+            .Shape(Sdf.Box(-0.72f * d - 0.08f, 0.02f, -0.72f * d + 0.08f, 0.24f), wing)
+            .Shape(Sdf.Ellipse(0.1f * d, -0.02f, 0.3f, 0.05f), wing)
+            .Detail(Sdf.Box(0.8f * d - 0.02f, -0.18f, 0.8f * d + 0.02f, 0.18f), new Color(0.2f, 0.2f, 0.2f, 0.6f))
+            .ToSprite(PlanePath(army));
+    }
+
+    // ---- sounds --------------------------------------------------------------------------------
+
+    // A decaying low thump with a noisy crack on top.
+    static AudioClip Boom(string name, float seconds, float pitch, float decay, float loudness)
+    {
+        var noise = new Random(name.Length * 7919);
+        return AudioClip.Synthesize(name, seconds, t =>
+        {
+            float envelope = MathF.Exp((float)(-t * decay));
+            float thump = MathF.Sin((float)(2 * System.Math.PI * pitch * t * (1 - 0.4 * t)));
+            float crack = (float)(noise.NextDouble() * 2 - 1) * MathF.Exp((float)(-t * decay * 3));
+            return loudness * envelope * (0.6f * thump + 0.5f * crack);
+        });
+    }
+
+    // A falling whistle that grows louder.
+    static AudioClip Incoming() => AudioClip.Synthesize(IncomingPath, 1f,
+        t => (float)(0.25 * t * System.Math.Sin(2 * System.Math.PI * (1400 * t - 350 * t * t))));
+
+    // A droning engine that swells and fades as the aircraft passes.
+    static AudioClip PlaneEngine() => AudioClip.Synthesize(PlaneEnginePath, 7f, t =>
+    {
+        float swell = MathF.Exp(-MathF.Pow((float)(t - 3.4) / 1.8f, 2));
+        return swell * (0.3f * MathF.Sin((float)(2 * System.Math.PI * 95 * t)) + 0.15f * MathF.Sin((float)(2 * System.Math.PI * 190 * t + System.Math.Sin(2 * System.Math.PI * 9 * t))));
+    });
+
+    // Short gun bursts, twelve a second, for the strafing run.
+    static AudioClip PlaneGuns()
+    {
+        var noise = new Random(4242);
+        return AudioClip.Synthesize(PlaneGunsPath, 2.4f, t =>
+        {
+            double phase = t * 12 % 1;
+            return (float)((noise.NextDouble() * 2 - 1) * System.Math.Exp(-phase * 25) * 0.5);
+        });
+    }
+}
