@@ -121,7 +121,7 @@ public class BarrageTests
 
         var laid = field.battle.AllGas();
         Assert.Equal(2, laid.Count);
-        Assert.All(laid, c => Assert.Equal(Army.Ally, c.army));
+        Assert.All(laid, c => Assert.Equal(Army.Ally, c.instigatorArmy));
         Assert.Equal([21f, 26.25f], laid.Select(c => c.baseDamagePerSecond).Order());
     }
 
