@@ -56,10 +56,9 @@ public class SoldierTank : SoldierMachine
     public Vector2 MuzzlePositionSecondGun() =>
         muzzlePositionPlaceholderSecondGun.IsAlive() ? muzzlePositionPlaceholderSecondGun!.Position2 : Owner.Position2;
 
-    /// <summary>Both guns get their weapons (the machine gun its army's and era's tank gun), then the machine is set up.</summary>
+    /// <summary>The machine gun takes its army's (and era's) tank weapon, then the machine is set up (the main gun with it).</summary>
     public override void Setup(Skarnel.SoldierType type, WeaponParameters? weapon)
     {
-        if (weaponController != null && weapon != null) weaponController.Setup(this, weapon, MuzzlePosition);
         if (weaponControllerSecondGun != null && squad is { } s && battleController is { } battle)
         {
             string nation = s.army == Skarnel.Army.Axis ? "DE" : battle.IsOstrel ? "UK" : "US";
@@ -198,15 +197,13 @@ public class SoldierTank : SoldierMachine
     public override void StartFiring()
     {
         if (weaponController != null) weaponController.ShotDelayMultiplier = squad?.GetSquadAbilityBonus("RapidRetort", 1) ?? 1;
-        // A tank throws nothing: starting fire means starting both guns.
-        weaponController?.StartFiring();
+        base.StartFiring();
         weaponControllerSecondGun?.StartFiring();
     }
 
     public override void StopFiring()
     {
         base.StopFiring();
-        weaponController?.StopFiring();
         weaponControllerSecondGun?.StopFiring();
     }
 
