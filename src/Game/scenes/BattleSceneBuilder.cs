@@ -57,6 +57,7 @@ public static class BattleSceneBuilder
         BuildSupportControllers(battle, root, layout.army);
         EquipSupportControllers(battle, root, layout.game);
         BuildTemplates(battle);
+        if (layout.game == Skarnel.Game.One) BuildOstrelFieldTemplates(battle);
 
         var background = new SceneObject("Background", root);
         BattlefieldBackdrop.Build(background, layout, field, winter);
@@ -91,6 +92,8 @@ public static class BattleSceneBuilder
         battle.tuningMoraleEffectsScale = layout.tuningMoraleEffectsScale;
         battle.nonFinalRegionMoraleEffectsScale = layout.nonFinalRegionMoraleEffectsScale;
         battle.showSquadHealthForBothArmies = layout.showSquadHealthForBothArmies;
+        battle.MinesPerArmy = layout.minesPerArmy;
+        battle.MineFieldCount = layout.mineFieldCount;
     }
 
     static void ApplyController(ArmyAIController controller, BattleLayout.Controller settings)
@@ -268,6 +271,44 @@ public static class BattleSceneBuilder
         battle.prefabTracer = TracerTemplate();
         foreach (var (name, rocket) in new[] { ("Projectile Shell", false), ("Projectile Rocket", true) })
             battle.projectileTemplates[name] = ProjectileTemplate(name, rocket);
+    }
+
+    const float OstrelTrenchWidth = 1.6f;
+    const float OstrelWireWidth = 1.0f;
+    const float OstrelMineWidth = 1.0f;
+
+    /// <summary>
+    /// The first era's skirmish lay-out pieces: a home trench (three squads, high defence), a
+    /// strip of barbed wire that slows whoever crosses it, and a mine a unit wide. Each is as wide
+    /// as its horizontal scale; the battle places its edge markers when it lays it.
+    /// </summary>
+    static void BuildOstrelFieldTemplates(BattleController battle)
+    {
+        battle.prefabTrench = new Template("Trench", () =>
+        {
+            var obj = new SceneObject("Trench", active: false) { Tag = "Cover", LocalScale = new Vector2(OstrelTrenchWidth, 1) };
+            var cover = obj.AddComponent<VelkCover>();
+            cover.humanReadableName = "Trench";
+            cover.isTrench = true;
+            cover.isPassableByMachines = true;
+            cover.maxOccupants = 3;
+            cover.defenseLevel = VelkCover.DefenseLevel.High;
+            Picture(obj, BattlefieldArt.Cover("Trench", true));
+            return obj;
+        });
+        battle.prefabWireOstrel = new Template("Wire", () =>
+        {
+            var obj = new SceneObject("Wire", active: false) { Tag = "SlowdownArea", LocalScale = new Vector2(OstrelWireWidth, 1) };
+            obj.AddComponent<SlowdownArea>();
+            Picture(obj, BattlefieldArt.Cover("Wire", false));
+            return obj;
+        });
+        battle.prefabMine = new Template("Mine", () =>
+        {
+            var obj = new SceneObject("Mine", active: false) { Tag = "Mine", LocalScale = new Vector2(OstrelMineWidth, 1) };
+            obj.AddComponent<VelkMine>();
+            return obj;
+        });
     }
 
     // ---- what flies and bursts: tracers, projectiles, blasts, grenade lobs, smoke and gas ------
