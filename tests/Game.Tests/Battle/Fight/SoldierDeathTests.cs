@@ -27,7 +27,7 @@ public class SoldierDeathTests
         Assert.Same(battle.graveyard, soldier.Owner.Parent);
         Assert.Equal((1, 1), (battle.nEnemySoldiersKilled, battle.BattleStats.GetStat("AllySoldiersKilled")));
         Assert.True(battle.MoraleForArmy(Army.Axis)!.amount < axisMorale);
-        Assert.True(battle.MoraleForArmy(Army.Ally)!.amount > allyMorale || allyMorale == battle.MoraleForArmy(Army.Ally)!.maxAmount);
+        Assert.True(battle.MoraleForArmy(Army.Ally)!.amount > allyMorale || allyMorale == battle.MoraleForArmy(Army.Ally)!.MaxMorale);
 
         world.StepSeconds(5.9f);
         Assert.Equal(1f, soldier.skeletonAnimation!.Alpha);
