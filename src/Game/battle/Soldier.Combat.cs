@@ -1,3 +1,5 @@
+using Engine;
+
 namespace SkarnelGame;
 
 // What a soldier's weapon and grenades ask of him, in the plain form they need until the
@@ -7,6 +9,8 @@ public partial class Soldier
 {
     public WeaponController? weaponController;
     public GrenadeController? grenadeController;
+    /// <summary>The muzzle flash of his weapon.</summary>
+    public ParticleEmitter? particlesFiring;
     bool isSuppressing;
 
     /// <summary>The squad's suppressing-fire flag, mirrored to his weapon.</summary>

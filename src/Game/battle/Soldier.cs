@@ -34,11 +34,11 @@ public partial class Soldier : Component
     bool postureEntrenched;
     VelkCover? myCover;
     float staggeringDistance;
-    WeaponPosition weaponPosition = WeaponPosition.Middle;
-    string? currentStateAnimation;
+    protected WeaponPosition weaponPosition = WeaponPosition.Middle;
+    protected string? currentStateAnimation;
     bool currentStateAnimationLoop = true;
     bool carriesBackpack;
-    bool isAlive = true;
+    protected bool isAlive = true;
     Vector2 lastPosition;
     Vector2 lastMoveDelta;
     Vector2 lastVelocity;

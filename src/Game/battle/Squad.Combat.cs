@@ -12,6 +12,8 @@ public partial class Squad
 {
     const float DamagePointRadius = 0.35f;
     const float MortarAimingRadiusBase = 0.65f;
+    const float BunkerArmourFactor = 0.25f;
+    const float TankArmourFactor = 0.0625f;
 
     internal int suppressionShotCount;
     Smoke? lastEncounteredGas;
@@ -22,7 +24,7 @@ public partial class Squad
     public void SubtractSuppressionShot() => suppressionShotCount--;
 
     /// <summary>Where shots at this squad aim: its leader's visual position.</summary>
-    public Vector2 IncomingFireTargetPosition => leader?.visualPosition ?? Owner.Position2;
+    public virtual Vector2 IncomingFireTargetPosition => leader?.visualPosition ?? Owner.Position2;
 
     /// <summary>A point within 0.35 of where shots at this squad aim.</summary>
     public virtual Vector2 RandomDamagePoint(Vector2 rayOrigin, float bias) => IncomingFireTargetPosition + Rng.InsideUnitCircle * DamagePointRadius;
@@ -33,13 +35,35 @@ public partial class Squad
     public virtual Damage CalculateOutgoingDamage(Squad target, Soldier weaponUser, WeaponController weapon) =>
         new(this, weapon.damageType, weapon.damage);
 
-    /// <summary>Takes the hit off the pool and keeps as many soldiers as the pool still stands for.</summary>
+    /// <summary>Takes the adjusted hit off the pool and keeps as many soldiers as the pool still stands for.</summary>
     public virtual Damage ReceiveDamage(Damage damage)
     {
-        health = System.Math.Clamp(health - damage.amount, 0, MaxHealth);
-        int keep = healthPerSoldier > 0 ? (int)MathF.Ceiling(health / healthPerSoldier) : 0;
-        while (Owner.IsAlive() && Owner.ChildCount > keep && GetSoldier(Owner.ChildCount - 1) is { } last) KillSpecificSoldier(last, damage);
-        return damage;
+        var adjusted = GetAdjustedIncomingDamage(damage);
+        health = System.Math.Clamp(health - adjusted.amount, 0, MaxHealth);
+        UpdateForDamagedHealth(adjusted);
+        return adjusted;
+    }
+
+    /// <summary>
+    /// A copy of the hit as this squad feels it: a mortar squad's own hits come through whole;
+    /// bullets barely scratch armour (a bunker takes a quarter, a tank a sixteenth).
+    /// </summary>
+    public virtual Damage GetAdjustedIncomingDamage(Damage originalDamage)
+    {
+        var c = new Damage(originalDamage);
+        if (c.instigatorType == Skarnel.SquadType.Mortar || c.type == Damage.Type.Explosion) return c;
+        if (type == Skarnel.SquadType.Bunker) c.Scale(BunkerArmourFactor);
+        else if (type == Skarnel.SquadType.Tank) c.Scale(TankArmourFactor);
+        return c;
+    }
+
+    /// <summary>The pool has changed: the soldiers it no longer stands for die, the last child first.</summary>
+    protected virtual void UpdateForDamagedHealth(Damage damage) => KillSoldiers(damage, healthPerSoldier > 0 ? (int)MathF.Ceiling(health / healthPerSoldier) : 0);
+
+    /// <summary>Kills from the last child down until no more than that many soldiers are left.</summary>
+    protected void KillSoldiers(Damage damage, int maxSupportableSoldiers)
+    {
+        while (Owner.IsAlive() && Owner.ChildCount > maxSupportableSoldiers && GetSoldier(Owner.ChildCount - 1) is { } last) KillSpecificSoldier(last, damage);
     }
 
     /// <summary>A cloud's gas: remembered as the last cloud met, then taken like any hit.</summary>

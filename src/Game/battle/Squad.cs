@@ -282,7 +282,7 @@ public partial class Squad : Component
     /// An explosion's blast: the soldiers standing within its radius die. The squad-damage work
     /// adds the difficulty scaling, the escape chance and the shouts.
     /// </summary>
-    public void ReceiveExplosionDamage(Damage damage, Vector2 position, float damageRadius)
+    public virtual Damage? ReceiveExplosionDamage(Damage damage, Vector2 position, float damageRadius)
     {
         for (int i = 0; i < Owner.ChildCount; i++)
         {
@@ -290,7 +290,8 @@ public partial class Squad : Component
             if (soldier == null || Vector2.Distance(soldier.visualPosition, position) > damageRadius) continue;
             KillSpecificSoldier(soldier, damage);
             i--;
-            if (!Owner.IsAlive()) return;
+            if (!Owner.IsAlive()) break;
         }
+        return damage;
     }
 }
