@@ -114,7 +114,16 @@ public partial class Soldier : Component
         var battle = battleController;
         GetComponent<SoldierSpeech>()?.Setup(battle?.Game ?? Skarnel.Game.Two, squad?.army ?? Skarnel.Army.Ally);
         carriesBackpack = type == Skarnel.SoldierType.Rifleman && battle is { IsVaskor: true } && Math.PctChance(50);
-        // The weapon work wires the weapon and grenade controllers here.
+        if (GetComponent<WeaponController>() is { } gun)
+        {
+            weaponController = gun;
+            SetupWeaponController(gun, weapon);
+        }
+        if (GetComponent<GrenadeController>() is { } grenades)
+        {
+            grenadeController = grenades;
+            grenades.Setup(this);
+        }
         if (skeletonAnimation != null) SetSkin();
     }
 

@@ -120,7 +120,8 @@ public class SoldierMachine : Soldier
         deathVisual?.SetActive(true);
         if (hideNormalVisualOnDeath) bodyVisual?.SetActive(false);
         isAlive = false;
-        if (battleController?.graveyard is { } graveyard) Owner.SetParent(graveyard, worldPositionStays: true);
+        // The battle counts the loss, moves both armies' morale and takes the wreck to the graveyard.
+        if (battleController is { } battle) battle.OnSoldierDied(this, lethalDamage);
         else Owner.SetParent(Owner.Parent?.Parent, worldPositionStays: true);
         if (megadethVisual != null || hideNormalVisualOnMegadeth) StartRoutine(ShowMegadeth());
     }

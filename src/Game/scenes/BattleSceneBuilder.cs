@@ -321,6 +321,21 @@ public static class BattleSceneBuilder
         return obj;
     });
 
+    /// <summary>A little spurt of earth where a missed shot lands, gone in a moment.</summary>
+    public static Template BulletDustTemplate() => new("Bullet Dust", () =>
+    {
+        var obj = new SceneObject("Bullet Dust", active: false);
+        var dust = obj.AddComponent<ParticleEmitter>();
+        dust.Sprite = EffectArt.Puff();
+        dust.SortingLayerName = "Actors";
+        (dust.Rate, dust.Lifetime, dust.Speed, dust.Spread, dust.Gravity) = (120, 0.3f, 0.6f, 50, -3);
+        (dust.StartColor, dust.EndColor) = (new Color(0.55f, 0.47f, 0.36f, 0.8f), new Color(0.5f, 0.44f, 0.35f, 0));
+        (dust.StartSize, dust.EndSize) = (0.03f, 0.08f);
+        dust.Play();
+        SceneObject.Destroy(obj, 0.25f);
+        return obj;
+    });
+
     /// <summary>The lob of a grenade with one visual per kind and army under "Grenade/Visual"; the grenade controller shows the right one.</summary>
     public static Template GrenadeLobTemplate() => new("Grenade Lob", () =>
     {
@@ -355,7 +370,7 @@ public static class BattleSceneBuilder
     public static Template SquadTemplate(string name) => new(name, () =>
     {
         var obj = new SceneObject(name, active: false) { Tag = "Squad" };
-        obj.AddComponent<Squad>();
+        obj.AddComponent<Squad>().prefabBulletDust = BulletDustTemplate();
         return obj;
     });
 
@@ -385,8 +400,31 @@ public static class BattleSceneBuilder
         follower.BoneName = "root";
         soldier.rootFollower = root;
         AddVoice(obj);
+        ArmInfantry(obj, body);
         return obj;
     });
+
+    /// <summary>
+    /// An infantryman's arms: the weapon with its shot sounds and a muzzle on the gun bone, and
+    /// grenades that fly as a lob, burst with a blast or lay a smoke screen.
+    /// </summary>
+    static void ArmInfantry(SceneObject obj, SkeletonAnimation body)
+    {
+        var soldier = obj.GetComponent<Soldier>()!;
+        var muzzle = new SceneObject("Muzzle", obj);
+        var gunFollower = muzzle.AddComponent<BoneFollower>();
+        gunFollower.SkeletonAnimation = body;
+        gunFollower.BoneName = "gun";
+        soldier.muzzlePositionPlaceholder = muzzle;
+        var weapon = obj.AddComponent<WeaponController>();
+        weapon.audioController = obj.AddComponent<AudioController>();
+        weapon.audioController.audioSource = obj.AddComponent<AudioSource>();
+        (weapon.audioController.pitchVariance, weapon.audioController.gainVariance) = (0.08f, 0.15f);
+        var grenades = obj.AddComponent<GrenadeController>();
+        grenades.projectilePrefab = GrenadeLobTemplate();
+        grenades.prefabSmoke = CloudTemplate(gas: false);
+        grenades.prefabExplosionParticles = BlastTemplate(0.35f);
+    }
 
     /// <summary>The soldier's voice: his speech and the source it plays through.</summary>
     static void AddVoice(SceneObject obj)
