@@ -88,20 +88,22 @@ public class ButtonFireSupport : CommandButton
         if (clockWipe.IsAlive()) clockWipe!.FillAmount = angle / 360;
     }
 
+    // Ready again: the icon is shown at once so that its flash is seen, then it and the wipe flash.
     void OnControlFinishingTimeout()
     {
-        if (icon.IsAlive() && icon!.Owner.GetComponent<Flashable>() is { } iconFlash) iconFlash.Flash(ReadyFlashColor, ReadyFlashSeconds, realTime: false);
+        timedOut = false;
+        ShowAvailability();
+        if (icon.IsAlive() && icon!.Owner.ActiveInHierarchy && icon.Owner.GetComponent<Flashable>() is { } iconFlash) iconFlash.Flash(ReadyFlashColor, ReadyFlashSeconds, realTime: false);
         if (clockWipe.IsAlive())
         {
             var wipe = clockWipe!;
-            if (wipe.Owner.GetComponent<Flashable>() is { } wipeFlash)
+            if (wipe.Owner.ActiveInHierarchy && wipe.Owner.GetComponent<Flashable>() is { } wipeFlash)
             {
                 wipe.FillAmount = 1;
                 wipeFlash.Flash(ReadyFlashColor, ReadyFlashSeconds, realTime: false, () => wipe.FillAmount = 0);
             }
             else wipe.FillAmount = 0;
         }
-        timedOut = false;
     }
 
     /// <summary>The first recharge, three quarters long, for a shown and enabled button only.</summary>

@@ -161,11 +161,18 @@ public class CommandButton : Component, IPointerClickHandler, IPointerEnterHandl
     {
         if (BattleController.For(this) is { IsBattlePaused: true }) return;
         if (fnShouldBeEnabled != null) commandEnabled = fnShouldBeEnabled();
+        bool available = ShowAvailability();
+        if (available && Input.KeyboardPresent && index >= 0 && index < digitKeys.Length && Input.GetKeyDown(digitKeys[index])) EnactButton();
+    }
+
+    /// <summary>Shows the enabled icon exactly when available, the disabled one otherwise, neither without a type; returns the availability.</summary>
+    protected bool ShowAvailability()
+    {
         bool available = Available;
         bool hasType = type != Skarnel.CommandType.None;
         if (icon.IsAlive()) icon!.Owner.SetActive(hasType && available);
         if (disabledIcon.IsAlive()) disabledIcon!.Owner.SetActive(hasType && !available);
-        if (available && Input.KeyboardPresent && index >= 0 && index < digitKeys.Length && Input.GetKeyDown(digitKeys[index])) EnactButton();
+        return available;
     }
 
     public virtual void OnPointerClick(Vector2 worldPosition)
