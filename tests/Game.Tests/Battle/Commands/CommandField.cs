@@ -22,6 +22,7 @@ public sealed class CommandField
                 controller.spawning = false;
             }
         });
+        battle.isSkirmish = true;
     }
 
     public HUDAirTargeting targeting => battle.HUDAirTargeting!;
