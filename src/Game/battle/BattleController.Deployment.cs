@@ -168,6 +168,7 @@ public partial class BattleController
         SquadDeploymentControlsForArmy(forArmy)?.OnSpawningSquad(type);
         battleStats.IncrementArmyStat(forArmy, "SquadsDeployed");
         battleStats.IncrementArmyStat(forArmy, type.ToString());
+        OnSquadSpawnedMorale(squad);
         return squad;
     }
 

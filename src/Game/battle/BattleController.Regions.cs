@@ -2,18 +2,25 @@ using Engine;
 
 namespace SkarnelGame;
 
-// Battle regions in play order, the active one, and the decision. This is the minimal form that
-// geometry, deployment and the morale test need; the regions work adds activation grants, caps,
-// messages, objectives, timed defence and the end sequence.
+// Battle regions in play order, the active one, how a region is won and what follows: the next
+// region, or the battle's decision, its end sequence on real time and the end screen's numbers.
 public partial class BattleController
 {
+    const float EndSequenceCheerDelay = 0.5f;
+    const float EndSequenceScreenDelay = 2.5f;
+
     List<BattleRegion>? regions;
+    /// <summary>Music of a won and a lost battle, and the cheering of the end sequence; they play while paused.</summary>
+    internal AudioSource? musicWin, musicLose, battleEndCheering;
 
     /// <summary>
     /// The scene's regions in play order: by midpoint, from the player's side of the field (left
     /// to right for an Ally player, right to left for an Axis player). Found once, when first asked.
     /// </summary>
     public IReadOnlyList<BattleRegion> Regions => regions ??= FindRegions();
+    public IReadOnlyList<BattleRegion> BattleRegions => Regions;
+    public int BattleRegionCount => Regions.Count;
+    public int ActiveRegionIndex => activeRegionIndex;
 
     // Kept apart from the property: a lambda capturing a local makes the compiler allocate its
     // closure on entry to the enclosing block, which would cost an allocation on every read.
@@ -29,14 +36,56 @@ public partial class BattleController
 
     public BattleRegion? ActiveRegion =>
         activeRegionIndex >= 0 && activeRegionIndex < Regions.Count ? Regions[activeRegionIndex] : null;
+    public BattleRegion? activeBattleRegion => ActiveRegion;
+    public BattleRegion? finalBattleRegion => Regions.Count > 0 ? Regions[^1] : null;
 
     public bool IsFinalRegionActive => activeRegionIndex >= Regions.Count - 1;
 
-    /// <summary>Puts the current region in play and tells every object of the scene its index.</summary>
+    /// <summary>The text of the mission-time display; none while it is hidden.</summary>
+    public string? MissionTimeText { get; private set; }
+
+    /// <summary>The XP the end screen showed; none before it is shown.</summary>
+    public int? BattleEndScreenXP { get; private set; }
+
+    /// <summary>Whole seconds of the mission: up to the decision once there is one.</summary>
+    public int MissionDuration => (int)(missionVictoryTime >= 0 ? missionVictoryTime : missionDuration);
+
+    public void SetTextMissionTimeText(string timeText) => MissionTimeText = timeText;
+    public void HideMissionTimeText() => MissionTimeText = null;
+
+    /// <summary>A quick message from a text table; minor ones are dropped once the battle is decided.</summary>
+    public void ShowQuickMessage(string messageKey, string tableName, bool minor) =>
+        ShowQuickMessageUnlocalized(Quillet.Localized(messageKey, tableName), minor);
+
+    public void ShowQuickMessageUnlocalized(string message, bool minor)
+    {
+        if (minor && IsBattleWon) return;
+        Log.Info($"Quick message{(minor ? "" : " (major)")}: {message}");
+    }
+
+    // ---- activation ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Puts the current region in play: its bounds, its settings, both sides' controllers (the
+    /// player's first) and the broadcast of its index to every object of the scene.
+    /// </summary>
     public void ActivateCurrentRegion()
     {
-        if (ActiveRegion is { } region) Field.ActiveRegion = region.Extent;
+        if (ActiveRegion is not { } region) return;
+        Field.ActiveRegion = region.Extent;
+        // The new region's scale applies to its own grants.
+        UpdateMoraleScales();
+        region.Activate(activeRegionIndex);
+        AIControllerForArmy(army)?.Activate();
+        AIControllerForArmy(EnemyArmy)?.Activate();
         BroadcastToEveryObject("OnRegionActivated", activeRegionIndex);
+    }
+
+    /// <summary>Stops both sides' controllers of the current region: their flag is cleared and their loops end.</summary>
+    public void DeactivateCurrentRegion()
+    {
+        AIControllerForArmy(army)?.Deactivate();
+        AIControllerForArmy(EnemyArmy)?.Deactivate();
     }
 
     /// <summary>
@@ -46,26 +95,151 @@ public partial class BattleController
     public ArmyAIController? AIControllerForArmy(Skarnel.Army forArmy)
     {
         bool enemySide = forArmy != army;
-        if (ActiveRegion is { } region && FirstController(region.Owner, enemySide) is { } regional) return regional;
-        return FirstController(Owner, enemySide);
-    }
-
-    static ArmyAIController? FirstController(SceneObject holder, bool enemySide)
-    {
-        foreach (var controller in holder.GetComponents<ArmyAIController>())
+        if (ActiveRegion?.AIControllerForArmy(!enemySide) is { } regional) return regional;
+        foreach (var controller in Owner.GetComponents<ArmyAIController>())
             if (controller.forEnemySide == enemySide) return controller;
         return null;
     }
 
-    /// <summary>Decides the battle for the winner; a battle already decided stays as it was.</summary>
-    void OnArmyWins(Skarnel.Army winner, BattleRegion.VictoryType victoryType)
+    // ---- winning regions ----------------------------------------------------------------------
+
+    /// <summary>
+    /// Objective squads of every army but the given one, alive now: the objectives that army has
+    /// left to destroy.
+    /// </summary>
+    public int GetObjectiveSquadCountRemaining(Skarnel.Army forArmy)
+    {
+        int count = 0;
+        foreach (var squad in AllSquads())
+            if (squad.isObjective && squad.army != forArmy) count++;
+        return count;
+    }
+
+    /// <summary>
+    /// Whether an enemy squad is left for a timed defence to wait for. A squad still held dormant
+    /// by its spawner neither moves nor fires, so it does not keep the defence from being won.
+    /// </summary>
+    public bool DoEnemySquadsRemainToBeat
+    {
+        get
+        {
+            foreach (var squad in AllEnemySquads())
+                if (squad.activity != Squad.Activity.Halted) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A squad passed its victory edge. In the centre lane (any lane in the first era), or in a
+    /// side lane for the player's squad outside the final region, its army wins the active region
+    /// by ground; any other side-lane squad flanks: the flanked army loses morale and the squad
+    /// leaves the field. Asked every frame the squad stays past the edge, so it must be idempotent.
+    /// </summary>
+    public void OnSquadReachedVictoryEdge(Squad squad)
+    {
+        if (IsBattleWon || !squad.Alive || ActiveRegion is not { } region) return;
+        bool ground = IsOstrel || IsCenterLane(squad.lane) || (squad.army == army && !IsFinalRegionActive);
+        if (ground)
+        {
+            region.SetArmyVictorious(squad.army, BattleRegion.VictoryType.Ground);
+            return;
+        }
+        OnSquadDidFlank(squad, true);
+        squad.DestroySquad();
+    }
+
+    /// <summary>
+    /// The last soldier of a squad died: an enemy squad earns its XP and the active region hears
+    /// of it for its objectives. A squad that left by a flank was destroyed by nobody and does not
+    /// come here.
+    /// </summary>
+    public void OnSquadDestroyed(Squad squad)
+    {
+        if (squad.army != army && squad.XPAward > 0) Log.Info($"XP award {squad.XPAward} for destroying {squad.Name}.");
+        ActiveRegion?.OnSquadDestroyed(squad);
+    }
+
+    /// <summary>
+    /// A region was won. The player's win of a region that is not the final one concludes the
+    /// defeated army's squads and moves the battle on to the next region; every other win decides
+    /// the battle.
+    /// </summary>
+    public void OnActiveRegionWon(Skarnel.Army winner, BattleRegion.VictoryType type, BattleRegion wonRegion)
     {
         if (IsBattleWon) return;
+        if (winner == army && wonRegion != finalBattleRegion)
+        {
+            var loser = Skarnel.OtherArmy(winner);
+            foreach (var squad in AllSquads())
+                if (squad.army == loser) squad.OnBattleEnded(winner);
+            DeactivateCurrentRegion();
+            activeRegionIndex++;
+            ActivateCurrentRegion();
+            return;
+        }
+        SetArmyVictorious(winner, type);
+    }
+
+    /// <summary>Developer aid: the chosen army wins the active region by ground.</summary>
+    public void Dev_WinOrLoseActiveRegion(bool win) =>
+        ActiveRegion?.SetArmyVictorious(win ? army : EnemyArmy, BattleRegion.VictoryType.Ground);
+
+    // ---- the decision -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Decides the battle for the winner, once: the run hears the result, the music plays, every
+    /// squad concludes, the explanation shows, and the end screen follows on real time.
+    /// </summary>
+    public void SetArmyVictorious(Skarnel.Army winner, BattleRegion.VictoryType type)
+    {
+        if (victoryArmy.HasValue) return;
+        Log.Info($"BattleController.SetArmyVictorious({winner}, {type})");
         victoryArmy = winner;
         missionVictoryTime = missionDuration;
         var run = CampaignController;
-        if (run == null) return;
-        if (winner == army) run.OnLevelWon(victoryType, battleStats);
-        else run.OnLevelLost(victoryType, battleStats);
+        if (winner == army)
+        {
+            run?.OnLevelWon(type, battleStats);
+            musicWin?.Play();
+        }
+        else
+        {
+            run?.OnLevelLost(type, battleStats);
+            musicLose?.Play();
+        }
+        foreach (var squad in AllSquads()) squad.OnBattleEnded(winner);
+        string explanation = GetVictoryExplanation(winner, type);
+        if (explanation.Length > 0) ShowQuickMessage(explanation, BattleElementsTable, false);
+        StartRoutine(EndSequence());
+    }
+
+    IEnumerator<Wait> EndSequence()
+    {
+        yield return Wait.RealSeconds(EndSequenceCheerDelay);
+        battleEndCheering?.Play();
+        yield return Wait.RealSeconds(EndSequenceScreenDelay);
+        ShowBattleEndScreen();
+    }
+
+    /// <summary>The explanation key of a decision; empty for None and Flanking.</summary>
+    public string GetVictoryExplanation(Skarnel.Army winner, BattleRegion.VictoryType type)
+    {
+        bool won = winner == army;
+        return type switch
+        {
+            BattleRegion.VictoryType.Morale => won ? "THE ENEMY HAS SURRENDERED, YOU WIN!" : "MORALE DEPLETED, OUR MEN SURRENDERED.",
+            BattleRegion.VictoryType.Ground => won ? "ENEMY GROUND TAKEN, YOU WIN!" : "GROUND LOST, YOU HAVE BEEN DEFEATED.",
+            BattleRegion.VictoryType.Survival => won ? "DEFENCE HELD! YOU WIN!" : "WE FAILED TO BREAK THEIR RANKS! OUR ATTACK HAS BEEN DELAYED!",
+            BattleRegion.VictoryType.Objective => won ? "OBJECTIVE COMPLETED! VICTORY!" : "OBJECTIVE DESTROYED! YOU HAVE FAILED!",
+            _ => "",
+        };
+    }
+
+    /// <summary>The end screen's numbers: the XP of a won battle (0 for a defeat) and the mission's seconds.</summary>
+    public void ShowBattleEndScreen()
+    {
+        int xp = victoryArmy == army ? battleStats.GetAwardXP(army, CampaignController?.LevelIndex ?? 0) : 0;
+        BattleEndScreenXP = xp;
+        Log.Info($"Battle end screen: {game} {army}, winner {victoryArmy}, {MissionDuration} s, {xp} XP");
     }
 }

@@ -19,6 +19,7 @@ public partial class BattleController
         difficulty = settings.difficulty;
         maxResourcePointsPlayer = settings.maxResourcePoints;
         maxResourcePointsEnemy = settings.maxResourcePoints;
+        if (IsOstrel) SetupMapOstrel(settings.trenches, settings.wire, settings.mines);
         SetAvailableSquadTypes(settings.availableSquadTypes);
         SetAvailableFireSupports(settings.availableFireSupports);
         SetAIMood(settings.aiMood);

@@ -174,6 +174,7 @@ public partial class BattleController : Component
         // The player's army may have changed: regions and lanes are worked out afresh when next asked.
         regions = null;
         battlefield = null;
+        if (prefabMine != null && MinesPerArmy > 0 && MineFieldCount > 0) CreateMineFields(MinesPerArmy, MineFieldCount);
 
         isBattlePaused = false;
         Time.TimeScale = 1;
@@ -207,22 +208,8 @@ public partial class BattleController : Component
         ConfigureFireSupport();
 
         BroadcastToEveryObject("OnBattleStarting");
+        if (IsVaskor) InvokeRepeating(nameof(CheckUpperHand), 1, 1);
         ActivateCurrentRegion();
-    }
-
-    // One morale and one voice-line coordinator per army, the player's first.
-    void SetupMorale()
-    {
-        armyMorales = new()
-        {
-            [army] = new Morale(army, initialFriendlyMorale),
-            [EnemyArmy] = new Morale(EnemyArmy, initialEnemyMorale),
-        };
-        armySpeechCoordinators = new()
-        {
-            [army] = new ArmySpeechCoordinator(army),
-            [EnemyArmy] = new ArmySpeechCoordinator(EnemyArmy),
-        };
     }
 
     // ---- frame --------------------------------------------------------------------------------
@@ -235,17 +222,28 @@ public partial class BattleController : Component
         missionDuration += Time.DeltaTime;
         if (armyMorales == null) return;
 
-        float regionScale = IsFinalRegionActive ? 1 : nonFinalRegionMoraleEffectsScale;
+        UpdateMoraleScales();
         // The player's morale is tested first, so when both break in one frame the enemy wins.
-        TestMorale(armyMorales[army], regionScale);
-        TestMorale(armyMorales[EnemyArmy], regionScale);
+        TestMorale(armyMorales[army]);
+        TestMorale(armyMorales[EnemyArmy]);
     }
 
-    void TestMorale(Morale morale, float regionScale)
+    // Before the final region every change counts for less; in god mode the player's not at all.
+    void UpdateMoraleScales()
     {
-        float god = godMode && morale.army == army ? 0 : 1;
-        morale.tuningMoraleEffectsScale = regionScale * tuningMoraleEffectsScale * god;
-        if (morale.amount <= 0) OnArmyWins(Skarnel.OtherArmy(morale.army), BattleRegion.VictoryType.Morale);
+        if (armyMorales == null) return;
+        float regionScale = IsFinalRegionActive ? 1 : nonFinalRegionMoraleEffectsScale;
+        foreach (var morale in armyMorales.Values)
+            morale.tuningMoraleEffectsScale = regionScale * tuningMoraleEffectsScale * (godMode && morale.army == army ? 0 : 1);
+    }
+
+    // A broken army loses the battle: the final region goes to the other army by morale.
+    void TestMorale(Morale morale)
+    {
+        if (morale.amount > 0) return;
+        var winner = Skarnel.OtherArmy(morale.army);
+        if (finalBattleRegion is { } final) final.SetArmyVictorious(winner, BattleRegion.VictoryType.Morale);
+        else SetArmyVictorious(winner, BattleRegion.VictoryType.Morale);
     }
 
     protected override void LateUpdate()

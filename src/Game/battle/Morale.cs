@@ -1,56 +1,91 @@
+using Engine;
+
 namespace SkarnelGame;
 
 /// <summary>
-/// The morale of one army. This is the minimal form the battle controller's frame needs: the
-/// amount, its maximum and the scale of changes; the morale work adds the events that move it.
+/// The morale of one army, between 0 and its maximum. Deaths, new squads, flanks and numerical
+/// superiority move it; every change is multiplied by <see cref="tuningMoraleEffectsScale"/>,
+/// which the battle controller sets each frame (small before the final region).
 /// </summary>
 public sealed class Morale
 {
+    /// <summary>Diagnostic switch: each change is logged.</summary>
+    public static bool isMoraleLogging;
+
     public readonly Skarnel.Army army;
-    public float maxAmount;
+    /// <summary>Current morale, kept within 0 and the maximum by every change.</summary>
     public float amount;
+    public float maxMorale;
     /// <summary>Factor on every change; the battle controller sets it each frame.</summary>
     public float tuningMoraleEffectsScale = 1;
 
-    public Morale(Skarnel.Army army, float initialAmount)
+    public Morale(Skarnel.Army army, float amount)
     {
         this.army = army;
-        maxAmount = initialAmount;
-        amount = initialAmount;
+        this.amount = amount;
+        maxMorale = amount;
     }
 
-    const float FriendlyFireMoralePenalty = 10;
-    const float ExplosionMoraleFactor = 1.3f;
-    const float TankKillMorale = 20;
-    const float BunkerKillMorale = 100;
+    public float Amount => amount;
+    public float MaxMorale => maxMorale;
+    public float MoralePercent => maxMorale > 0 ? System.Math.Clamp(amount / maxMorale, 0, 1) * 100 : 0;
+
+    public void AddMorale(float x) => Apply(x, "was given morale");
+
+    /// <summary>The army's own new squad lifts it by the type's spawn bonus.</summary>
+    public void OnSquadSpawned(Squad squad)
+    {
+        if (squad.army == army && squad.moraleSpawnBonus > 0) Apply(squad.moraleSpawnBonus, "spawned " + squad.Type);
+    }
 
     /// <summary>
-    /// A soldier of the squad died of the hit. His own army loses the squad's morale penalty
-    /// (x 1.3 for a blast, and 10 more for friendly fire); the other army gains half the
-    /// penalty, or 20 for a tank and 100 for a bunker.
+    /// A soldier died. His own army loses the squad type's penalty (× 1.3 for an explosion) plus
+    /// 10 when his own army killed him; the other army gains half the penalty, or 20 for a tank
+    /// and 100 for a bunker, whoever caused the death.
     /// </summary>
-    public void OnSoldierDied(Squad squad, Damage lethalDamage)
+    public void OnSoldierDied(Soldier soldier, Damage lethalDamage)
     {
-        float p = squad.moraleLossPenalty;
+        var squad = soldier.squad;
+        if (squad == null) return;
+        float penalty = squad.moraleLossPenalty;
         if (squad.army == army)
         {
-            float f = lethalDamage.instigatorArmy == army ? FriendlyFireMoralePenalty : 0;
-            float e = lethalDamage.type == Damage.Type.Explosion ? ExplosionMoraleFactor : 1;
-            ApplyChange(-(f + p * e));
+            float friendlyFire = lethalDamage.instigatorArmy == army ? 10 : 0;
+            float explosion = lethalDamage.type == Damage.Type.Explosion ? 1.3f : 1;
+            Apply(-(friendlyFire + penalty * explosion), "lost a soldier");
         }
-        else ApplyChange(squad.Type switch
+        else
         {
-            Skarnel.SquadType.Tank => TankKillMorale,
-            Skarnel.SquadType.Bunker => BunkerKillMorale,
-            _ => p / 2,
-        });
+            float gain = squad.Type switch
+            {
+                Skarnel.SquadType.Tank => 20,
+                Skarnel.SquadType.Bunker => 100,
+                _ => penalty / 2,
+            };
+            Apply(gain, "killed an enemy soldier");
+        }
     }
 
-    // Every change is scaled; a change that comes to exactly nothing does nothing.
-    void ApplyChange(float d)
+    public void OnEnemySquadDidFlank(float multiplier) =>
+        Apply(-0.2f * maxMorale * multiplier, $"was flanked. maxMorale: {maxMorale}, multiplier: {multiplier}");
+
+    public void OnHadUpperHand() => Apply(0.01f * amount, "had the upper hand");
+
+    public void OnHadLowerHand() => Apply(-0.01f * amount, "had the lower hand");
+
+    /// <summary>Scales the maximum, keeping the amount's share of it.</summary>
+    public void ScaleMaximumMorale(float scalar)
     {
-        float scaled = d * tuningMoraleEffectsScale;
-        if (scaled == 0) return;
-        amount = System.Math.Clamp(amount + scaled, 0, maxAmount);
+        float share = maxMorale > 0 ? amount / maxMorale : 0;
+        maxMorale = MathF.Max(0, maxMorale * scalar);
+        amount = share * maxMorale;
+    }
+
+    void Apply(float change, string reason)
+    {
+        float applied = change * tuningMoraleEffectsScale;
+        if (applied == 0) return;
+        amount = System.Math.Clamp(amount + applied, 0, maxMorale);
+        if (isMoraleLogging) Log.Info($"MORALE: Army {army} {reason}: {applied} => {amount}");
     }
 }

@@ -28,10 +28,10 @@ public class SoldierBunker : SoldierMachine
         skeletonAnimation?.AnimationState?.SetAnimation(HullTrack, AimingAnimation, true);
     }
 
-    /// <summary>No shot without an enemy, after death or once the battle is decided; each shot recoils the gun.</summary>
+    /// <summary>The infantry's gate (an enemy, not locked, not done fighting); each shot recoils the gun.</summary>
     public override bool DoWeaponFire(WeaponController weapon)
     {
-        if (!isAlive || squad?.MyEnemy == null || currentIntent == Activity.Concluding) return false;
+        if (IsFiringPrevented) return false;
         if (skeletonAnimation != null && skeletonAnimation.HasAnimation(FiringAnimation)) PlayMomentaryAnimation(FiringAnimation, null, FiringTransition);
         particlesFiring?.Play();
         return true;

@@ -56,7 +56,7 @@ public class SoldierTank : SoldierMachine
     public Vector2 MuzzlePositionSecondGun() =>
         muzzlePositionPlaceholderSecondGun.IsAlive() ? muzzlePositionPlaceholderSecondGun!.Position2 : Owner.Position2;
 
-    /// <summary>The machine gun takes its army's (and era's) tank weapon, then the machine is set up.</summary>
+    /// <summary>The machine gun takes its army's (and era's) tank weapon, then the machine is set up (the main gun with it).</summary>
     public override void Setup(Skarnel.SoldierType type, WeaponParameters? weapon)
     {
         if (weaponControllerSecondGun != null && squad is { } s && battleController is { } battle)

@@ -76,8 +76,8 @@ public partial class Squad
         }
     }
 
-    /// <summary>The regions work reports a squad past its victory edge to the battle controller here.</summary>
-    public virtual void OnReachedVictoryEdge() { }
+    /// <summary>Past its victory edge: the battle decides between a ground win and a flank.</summary>
+    public virtual void OnReachedVictoryEdge() => battleController?.OnSquadReachedVictoryEdge(this);
 
     IEnumerator<Wait> EnterCover(VelkCover newCover)
     {

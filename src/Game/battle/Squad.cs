@@ -240,19 +240,28 @@ public partial class Squad : Component
         }
     }
 
-    /// <summary>The squad leaves the field (a flank edge): cleared, hidden, then destroyed.</summary>
+    /// <summary>
+    /// The squad leaves the field (a flank edge): cleared, hidden, then destroyed. Nobody
+    /// destroyed it, so it earns no XP and does not count as a destroyed objective.
+    /// </summary>
     public void DestroySquad()
     {
         ClearSquad();
         Owner.SetActive(false);
-        OnSquadDestroyed();
+        Remove();
     }
 
     /// <summary>
-    /// The last soldier is gone: the squad lets go of its cover, counts the loss, stops and is
-    /// destroyed. The regions work adds the battle's part (XP, objectives) and the death message.
+    /// The last soldier is gone: the squad lets go of its cover, counts the loss, tells the
+    /// battle (XP, objectives), stops and is destroyed. The death work adds the death message.
     /// </summary>
     public void OnSquadDestroyed()
+    {
+        battleController?.OnSquadDestroyed(this);
+        Remove();
+    }
+
+    void Remove()
     {
         activity = Activity.None;
         battleController?.BattleStats.IncrementArmyStat(squadArmy, "SquadLost");

@@ -91,4 +91,15 @@ public class PlayStats : IJsonOnDeserialized
 /// <summary>The counters of one battle; it adds them to the run's and the career's at the end.</summary>
 public class BattleStats : PlayStats
 {
+    /// <summary>
+    /// The XP a won battle shows: 5 for each mission index, trench taken and soldier killed beyond
+    /// those the enemy killed, never below 0.
+    /// </summary>
+    public int GetAwardXP(Skarnel.Army playerArmy, int missionIndex)
+    {
+        int killed = GetArmyStat(playerArmy, "SoldiersKilled");
+        int lost = GetArmyStat(Skarnel.OtherArmy(playerArmy), "SoldiersKilled");
+        int trenches = GetArmyStat(playerArmy, "TrenchesTaken");
+        return System.Math.Max(0, 5 * (missionIndex + trenches + (killed >= lost ? killed - lost : 0)));
+    }
 }

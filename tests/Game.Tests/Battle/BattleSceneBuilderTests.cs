@@ -83,9 +83,12 @@ public class BattleSceneBuilderTests
         if (player == Army.Axis) CampaignController.CreateSkirmishController(Campaign.ID.SkirmishVaskorAxis, BattleController.Difficulty.Medium);
         var battle = BattleFixture.Load();
         world.Step();
-        var squad = battle.SpawnSquad(army, SquadType.Sniper, lane: lane, x: x)!;
-        // The leader starts at most his stagger (0.1) and one step behind the x; put him exactly on it.
-        Assert.InRange((x - squad.leader!.x) * squad.direction, -0.02f, 0.1f);
+        // Spawned inside the active region and halted, so that one put past its edge does not win the region.
+        float spawnX = battle.ActiveRegion!.midpoint;
+        var squad = battle.SpawnSquad(army, SquadType.Sniper, lane: lane, x: spawnX)!;
+        squad.Halt();
+        // The leader starts at most his stagger (0.1) and one step behind the x; put him exactly on the one measured.
+        Assert.InRange((spawnX - squad.leader!.x) * squad.direction, -0.02f, 0.1f);
         squad.leader.TeleportTo(new Vector2(x, battle.LaneMiddle(lane)), resetVelocity: true);
         Assert.Equal((inBounds, beyond), (battle.IsSquadInBounds(squad), battle.IsSquadBeyondVictoryEdge(squad)));
         foreach (var soldier in squad.Owner.Children.ToArray()) SceneObject.Destroy(soldier);

@@ -17,8 +17,10 @@ public class QueryTests
         return (world, battle);
     }
 
+    // Spawned inside the region and then parked at x, so that a squad put past its victory edge
+    // does not win the region on its first step.
     static Squad At(BattleController battle, Army army, float x, int lane = 1, SquadType type = SquadType.Riflemen) =>
-        BattleFixture.Parked(battle.SpawnSquad(army, type, lane: lane, x: x)!, x);
+        BattleFixture.Parked(battle.SpawnSquad(army, type, lane: lane, x: System.Math.Clamp(x, 1, 29))!, x);
 
     [Fact]
     public void Dead_disabled_concluding_and_inactive_squads_are_absent_from_every_search()
