@@ -1,15 +1,20 @@
 using Engine;
+using Engine.UI;
 
 namespace SkarnelGame;
 
 /// <summary>
 /// A first-era fire-support button: a command button that recharges on game time, for three
 /// quarters of its time after the battle starts and for the full time after each support that
-/// was actually fired. The minimal form that fire support needs; the fire-support button work
-/// extends it with the clock wipe and the ready flash.
+/// was actually fired. A clock wipe fills up while it recharges, and the icon and the wipe flash
+/// yellow when it is ready again.
 /// </summary>
 public class ButtonFireSupport : CommandButton
 {
+    public const string ClockWipePath = "ClockMask/ClockWipe";
+    const float ReadyFlashSeconds = 2;
+    static readonly Color ReadyFlashColor = new(1, 0.92156863f, 0.015686275f, 1);
+
     static readonly Dictionary<Skarnel.CommandType, float> supportTimeoutDurationsOstrel = new()
     {
         [Skarnel.CommandType.Artillery] = 140,
@@ -18,6 +23,8 @@ public class ButtonFireSupport : CommandButton
         [Skarnel.CommandType.MortarOstrel] = 70,
     };
 
+    /// <summary>Radial fill at "ClockMask/ClockWipe"; found at battle start when the scene left it unset.</summary>
+    public Image? clockWipe;
     bool timedOut;
 
     /// <summary>Recharging: the button is unavailable meanwhile.</summary>
@@ -58,14 +65,54 @@ public class ButtonFireSupport : CommandButton
         StartRoutine(LockControlForTimeoutDance(timeoutDurationScalar));
     }
 
-    IEnumerator<Wait> LockControlForTimeoutDance(float scalar)
+    /// <summary>Ends the recharge at once, with its ready flash.</summary>
+    public void AbortTimeout()
     {
-        yield return Wait.Seconds(TimeoutDuration * scalar);
-        timedOut = false;
+        StopAllRoutines();
+        OnControlFinishingTimeout();
     }
 
+    // The wipe shows the share of a full recharge already behind it: a shortened charge starts
+    // part-way round (the first one, three quarters long, at the quarter shown at battle start)
+    // and every charge fills at the same pace.
+    IEnumerator<Wait> LockControlForTimeoutDance(float scalar)
+    {
+        float start = System.Math.Clamp(1 - scalar, 0, 1) * 360;
+        SetWipeAngle(start);
+        yield return Wait.For(Async.LerpAsync(start, 360, TimeoutDuration * scalar, SetWipeAngle, realTime: false));
+        OnControlFinishingTimeout();
+    }
+
+    void SetWipeAngle(float angle)
+    {
+        if (clockWipe.IsAlive()) clockWipe!.FillAmount = angle / 360;
+    }
+
+    // Ready again: the icon is shown at once so that its flash is seen, then it and the wipe flash.
+    void OnControlFinishingTimeout()
+    {
+        timedOut = false;
+        ShowAvailability();
+        if (icon.IsAlive() && icon!.Owner.ActiveInHierarchy && icon.Owner.GetComponent<Flashable>() is { } iconFlash) iconFlash.Flash(ReadyFlashColor, ReadyFlashSeconds, realTime: false);
+        if (clockWipe.IsAlive())
+        {
+            var wipe = clockWipe!;
+            if (wipe.Owner.ActiveInHierarchy && wipe.Owner.GetComponent<Flashable>() is { } wipeFlash)
+            {
+                wipe.FillAmount = 1;
+                wipeFlash.Flash(ReadyFlashColor, ReadyFlashSeconds, realTime: false, () => wipe.FillAmount = 0);
+            }
+            else wipe.FillAmount = 0;
+        }
+    }
+
+    /// <summary>The first recharge, three quarters long, for a shown and enabled button only.</summary>
     public void OnBattleStarting()
     {
-        if (Owner.ActiveInHierarchy && commandEnabled) LockControlForTimeout(0.75f);
+        if (!Owner.ActiveInHierarchy || !commandEnabled) return;
+        if (!clockWipe.IsAlive()) clockWipe = Owner.Find(ClockWipePath)?.GetComponent<Image>();
+        if (clockWipe.IsAlive()) clockWipe!.FillAmount = 0.25f;
+        else Log.Warning(Owner.Name + ": ClockWipe not found.");
+        LockControlForTimeout(0.75f);
     }
 }

@@ -71,6 +71,7 @@ public static class BattleSceneBuilder
         BuildPosingSquads(battle.soldiersHost, layout);
         BuildSpawners(fieldObjects, layout);
 
+        BattleHudBuilder.Build(battle, root, field, layout.game);
         BuildCamera(layout);
         root.SetActive(true);
         return battle;
@@ -260,7 +261,7 @@ public static class BattleSceneBuilder
     static void BuildTemplates(BattleController battle)
     {
         battle.prefabBaseSquad = SquadTemplate("Base Squad");
-        battle.prefabMortarSquad = SquadTemplate("Mortar Squad");
+        battle.prefabMortarSquad = MortarSquadTemplate("Mortar Squad");
         battle.prefabTankSquad = MachineSquadTemplate<SquadTank>("Tank Squad");
         battle.prefabBunkerSquad = MachineSquadTemplate<SquadBunker>("Bunker Squad");
         battle.prefabDummySquad = DummySquadTemplate("Dummy Squad");
@@ -412,6 +413,18 @@ public static class BattleSceneBuilder
     {
         var obj = new SceneObject(name, active: false) { Tag = "Squad" };
         obj.AddComponent<Squad>().prefabBulletDust = BulletDustTemplate();
+        return obj;
+    });
+
+    /// <summary>A mortar squad: its own mortar fires the smoke shells, whose cloud lingers where they land.</summary>
+    public static Template MortarSquadTemplate(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Squad" };
+        var squad = obj.AddComponent<SquadMortar>();
+        var mortar = new SceneObject("Smoke Mortar", obj).AddComponent<MortarController>();
+        mortar.prefabLingeringObject = CloudTemplate(gas: false);
+        mortar.prefabExplosionParticles = BlastTemplate(0.25f);
+        squad.smokeMortarController = mortar;
         return obj;
     });
 

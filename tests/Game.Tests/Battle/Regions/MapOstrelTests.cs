@@ -1,0 +1,62 @@
+using Engine;
+using SkarnelGame;
+using TestSupport;
+using static SkarnelGame.Skarnel;
+
+namespace GameTests.Battle.Regions;
+
+public class MapOstrelTests
+{
+    static BattleController Skirmish(TestWorld world, int trenches, int wire, BattleController.MinesAmount mines)
+    {
+        BattleController.SkirmishSettings.Write(new BattleController.SkirmishSettings { trenches = trenches, wire = wire, mines = mines });
+        var battle = RegionFixture.Quiet(world, BattleFixture.Ostrel, layout => layout.covers.Clear());
+        world.Step();
+        return battle;
+    }
+
+    [Theory]
+    // trenches, wire, mines, mines per army, mine fields
+    [InlineData(3, 4, BattleController.MinesAmount.Few, 5, 2)]
+    [InlineData(0, 3, BattleController.MinesAmount.Many, 30, 8)]
+    [InlineData(5, 0, BattleController.MinesAmount.None, 0, 0)]
+    public void The_skirmish_field_gets_even_trenches_wire_within_its_sections_and_each_armys_mines(
+        int trenches, int wire, BattleController.MinesAmount mines, int perArmy, int fields)
+    {
+        using var world = new TestWorld();
+        var battle = Skirmish(world, trenches, wire, mines);
+        float w = battle.mapWidth, left = battle.mapCenterX - w / 2, s = w / (trenches + 1);
+        var trenchXs = battle.AllCovers().Select(c => c.Owner.Position.X).Order().ToList();
+        Assert.Equal(Enumerable.Range(1, trenches).Select(i => left + i * s), trenchXs, (a, b) => MathF.Abs(a - b) < 1e-3f);
+        Assert.All(battle.AllCovers(), c => Assert.Equal((0, true), (c.lane, c.isTrench)));
+
+        var wires = battle.AllSlowdownAreas();
+        Assert.Equal(wire, wires.Count);
+        foreach (var piece in wires)
+        {
+            float x = piece.Owner.Position.X;
+            int section = System.Math.Clamp((int)((x - left) / s), 0, trenches);
+            Assert.InRange(x, left + section * s + 1 - 1e-3f, left + (section + 1) * s - 1 + 1e-3f);
+        }
+
+        Assert.Equal((perArmy, fields), (battle.MinesPerArmy, battle.MineFieldCount));
+        var laid = battle.AllMines();
+        Assert.Equal(perArmy, laid.Count(m => m.instigatorArmy == Army.Ally));
+        Assert.Equal(perArmy, laid.Count(m => m.instigatorArmy == Army.Axis));
+        Assert.All(laid, m => Assert.InRange(m.Owner.Position.X, battle.mapCenterX - 0.4f * w - 0.5f, battle.mapCenterX + 0.4f * w + 0.5f));
+    }
+
+    [Fact]
+    public void Three_trenches_on_a_field_twenty_wide_about_zero_stand_at_minus_five_zero_and_five()
+    {
+        using var world = new TestWorld();
+        var battle = RegionFixture.Quiet(world, BattleFixture.Ostrel, layout =>
+        {
+            layout.covers.Clear();
+            layout.regions = [layout.regions[0] with { left = -10, right = 10 }];
+        });
+        battle.SetupMapOstrel(3, 0, BattleController.MinesAmount.None);
+        world.Step();
+        Assert.Equal([-5f, 0f, 5f], battle.AllCovers().Select(c => c.Owner.Position.X).Order());
+    }
+}
