@@ -535,7 +535,8 @@ public static class BattleSceneBuilder
         var serial = new SceneObject("Serial Number", obj);
         tank.boneFollowerSerialNumber = serial.AddComponent<BoneFollower>();
         var text = new SceneObject("Text", serial).AddComponent<TextRenderer>();
-        (text.Size, text.SortingLayerName, text.Color) = (0.12f, "Actors", new Color(0.92f, 0.9f, 0.82f));
+        // Above the tank: on the actors' layer the hull sorts over its own number by height.
+        (text.Size, text.SortingLayerName, text.Color) = (0.12f, "In-World UI", new Color(0.92f, 0.9f, 0.82f));
         tank.textSerialNumber = text;
         return obj;
     });
