@@ -31,6 +31,9 @@ public sealed class AudioSource : Component
 
     public AudioMixerGroup MixerGroup { get; set; } = AudioMixerGroup.SFX;
 
+    /// <summary>Starts <see cref="Clip"/> when the source wakes (an engine loop that runs from the start).</summary>
+    public bool PlayOnAwake { get; set; }
+
     /// <summary>Held by <see cref="Pause"/>.</summary>
     public bool IsPaused { get; private set; }
 
@@ -89,6 +92,11 @@ public sealed class AudioSource : Component
         if (voice == main) main = null;
         else oneShots.Remove(voice);
         if (main == null && oneShots.Count == 0) IsPaused = false;
+    }
+
+    protected override void Start()
+    {
+        if (PlayOnAwake) Play();
     }
 
     protected override void OnDisable() => Stop();

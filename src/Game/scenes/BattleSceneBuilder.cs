@@ -552,12 +552,30 @@ public static class BattleSceneBuilder
         return obj;
     });
 
+    /// <summary>The engine loop (silent until the machine moves), the destruction blast and the clang of bullets on metal.</summary>
+    static void AddMachineSounds(SceneObject obj, SoldierMachine machine)
+    {
+        var engine = new SceneObject("Engine Sound", obj).AddComponent<AudioSource>();
+        (engine.Clip, engine.Loop, engine.PlayOnAwake, engine.Volume) = (Resources.Load<AudioClip>(MachineSoundArt.EngineLoopPath), true, true, 0);
+        machine.engineSound = engine;
+        var death = new SceneObject("Death Sound", obj).AddComponent<AudioSource>();
+        death.Clip = Resources.Load<AudioClip>(MachineSoundArt.DeathPath);
+        machine.deathSound = death;
+        var impact = new SceneObject("Metallic Impact", obj);
+        var impactSource = impact.AddComponent<AudioSource>();
+        var impacts = impact.AddComponent<AudioController>();
+        (impacts.audioSource, impacts.pitchVariance, impacts.gainVariance) = (impactSource, 0.1f, 0.2f);
+        impacts.LoadClipNames(new[] { MachineSoundArt.MetalHitPath + "1", MachineSoundArt.MetalHitPath + "2" });
+        machine.audioControllerMetallicImpact = impacts;
+    }
+
     static SkeletonAnimation MachineBody(SceneObject obj, SoldierMachine machine, string skeletonPath, Vector2 hullSize)
     {
         var body = obj.AddComponent<SkeletonAnimation>();
         body.SkeletonData = Resources.Load<SkeletonData>(skeletonPath);
         body.SortingLayerName = "Actors";
         machine.skeletonAnimation = body;
+        AddMachineSounds(obj, machine);
         var hull = obj.AddComponent<BoxCollider>();
         (hull.Size, hull.Offset) = (hullSize, new Vector2(0, hullSize.Y / 2));
         machine.clickCollider = hull;

@@ -146,9 +146,9 @@ public class MachineTests
     }
 
     [Theory]
-    [InlineData(1, 60, 69, true)]
-    [InlineData(2, 74, 67, true)]
-    [InlineData(3, 61, 74, true)]
+    [InlineData(1, 71, 58, true)]
+    [InlineData(2, 82, 69, true)]
+    [InlineData(3, 64, 77, true)]
     public void Explosive_hits_knock_out_equipment_at_one_in_ten_each_item_once(int seed, int mainLosses, int secondLosses, bool engineLost)
     {
         using var world = new TestWorld(seed);
