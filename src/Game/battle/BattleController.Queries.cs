@@ -36,7 +36,43 @@ public partial class BattleController
 
     public List<Squad> AllEnemySquads() => AllSquads().FindAll(s => s.army != army);
 
-    public bool DoEnemySquadsRemain => AllEnemySquads().Count > 0;
+    public bool DoEnemySquadsRemain
+    {
+        get
+        {
+            foreach (var squad in ListedSquads)
+                if (squad.army != army) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The squads <see cref="AllSquads"/> lists, walked straight off the tag index without building
+    /// a list: for the checks that run every frame. Do not spawn or destroy squads while walking it.
+    /// </summary>
+    public ListedSquadWalk ListedSquads => new(Tags.AllWithTag("Squad"));
+
+    public readonly struct ListedSquadWalk(IReadOnlyList<SceneObject> tagged)
+    {
+        public Enumerator GetEnumerator() => new(tagged);
+
+        public struct Enumerator(IReadOnlyList<SceneObject> tagged)
+        {
+            int index = -1;
+            public Squad Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                while (++index < tagged.Count)
+                {
+                    if (ListedSquad(tagged[index]) is not { } squad) continue;
+                    Current = squad;
+                    return true;
+                }
+                return false;
+            }
+        }
+    }
 
     /// <summary>Soldiers that belong to a squad.</summary>
     public List<Soldier> AllSoldiers()
@@ -90,7 +126,7 @@ public partial class BattleController
         int direction = squad.direction;
         Squad? best = null;
         float bestValue = float.PositiveInfinity;
-        foreach (var other in AllSquads())
+        foreach (var other in ListedSquads)
         {
             if (other == squad || other.army != squad.army || other.lane != squad.lane) continue;
             if (!IsMoreBehind(direction, squad.x, other.x) || (predicate != null && !predicate(other))) continue;

@@ -110,7 +110,7 @@ public partial class BattleController
     public int GetObjectiveSquadCountRemaining(Skarnel.Army forArmy)
     {
         int count = 0;
-        foreach (var squad in AllSquads())
+        foreach (var squad in ListedSquads)
             if (squad.isObjective && squad.army != forArmy) count++;
         return count;
     }
@@ -123,8 +123,8 @@ public partial class BattleController
     {
         get
         {
-            foreach (var squad in AllEnemySquads())
-                if (squad.activity != Squad.Activity.Halted) return true;
+            foreach (var squad in ListedSquads)
+                if (squad.army != army && squad.activity != Squad.Activity.Halted) return true;
             return false;
         }
     }
