@@ -3,8 +3,8 @@ using Engine;
 namespace SkarnelGame;
 
 // The squad's orders as the soldier carries them out: advance, engage, assault and, at the end of
-// the battle, conclude. Firing itself, grenades and suppression belong to the weapon work, which
-// fills in StartFiring and StopFiring; until then a soldier takes his firing posture and holds.
+// the battle, conclude. Firing, grenades and suppression are in Soldier.Combat.cs and
+// Soldier.Grenades.cs; death and BecomeInert in Soldier.Death.cs.
 public partial class Soldier
 {
     const float EngageCloseInMax = 0.35f;
@@ -13,8 +13,6 @@ public partial class Soldier
     const float FiringPauseMax = 0.4f;
     const float ConcludePauseMin = 0.2f;
     const float ConcludePauseMax = 0.8f;
-    const float CorpseVisibleSeconds = 6;
-    const float CorpseFadeSeconds = 10;
 
     /// <summary>Advance: out of cover first when he is in one, then run forward.</summary>
     public virtual void Advance()
@@ -54,6 +52,7 @@ public partial class Soldier
     {
         var s = squad;
         if (s == null) yield break;
+        Dev_lastCombatActionTime = Time.GameTime;
         if (!IsCapableOfMovingForward || InCover) EstablishEngagementPosture();
         else
         {
@@ -64,7 +63,7 @@ public partial class Soldier
                 target = Battlefield.MoreBehind(direction, target, cover.visualNear(direction));
             while (s.MyEnemy != null && BehindOf(target))
             {
-                MoveForward(true, false, 1);
+                StepForwardUnlessSuppressed(true, false);
                 yield return Wait.NextFrame;
             }
             EstablishEngagementPosture();
@@ -83,6 +82,7 @@ public partial class Soldier
     {
         var s = squad;
         if (s == null) yield break;
+        Dev_lastCombatActionTime = Time.GameTime;
         SetPosture(Posture.Standing, true, WeaponPosition.Middle, false, null, CoverTransition);
         yield return Wait.NextFrame;
         if (s.MyEnemy != null)
@@ -90,7 +90,7 @@ public partial class Soldier
             float stop = s.DesiredAssaultWaypoint - direction * staggeringDistance;
             while (s.MyEnemy != null && BehindOf(stop))
             {
-                MoveForward(false, true, 1);
+                StepForwardUnlessSuppressed(false, true);
                 yield return Wait.NextFrame;
             }
         }
@@ -98,17 +98,23 @@ public partial class Soldier
         SetIntent(Activity.None, null);
     }
 
+    // A soldier pinned down on his way forward stays down until the suppression ends, then runs on.
+    void StepForwardUnlessSuppressed(bool ignoreHoppingCover, bool hopEnterableCover)
+    {
+        if (IsSuppressed) return;
+        if (posture != Posture.Standing || !moving) SetPosture(Posture.Standing, true, WeaponPosition.Middle, false, null, CoverTransition);
+        MoveForward(ignoreHoppingCover, hopEnterableCover, 1);
+    }
+
     /// <summary>Every frame of an engagement; infantry hold their ground (tanks keep rolling).</summary>
     public virtual void UpdateEngagedMovement() { }
 
-    /// <summary>Starts his weapon's firing cycle. The weapon work fills this in.</summary>
-    public virtual void StartFiring() { }
-
-    /// <summary>Stops his weapon's firing cycle and any grenade lobbing. The weapon work fills this in.</summary>
-    public virtual void StopFiring() { }
-
     /// <summary>The battle is over: once any hop, leave or entry in progress is done, he stops everything and celebrates or surrenders.</summary>
-    public virtual void OnBattleEnded(Skarnel.Army victoryArmy) => StartRoutine(EndingSequence(victoryArmy));
+    public virtual void OnBattleEnded(Skarnel.Army victoryArmy)
+    {
+        // A corpse has nothing to conclude, and stopping his routines would stop his fade.
+        if (isAlive) StartRoutine(EndingSequence(victoryArmy));
+    }
 
     IEnumerator<Wait> EndingSequence(Skarnel.Army victoryArmy)
     {
@@ -125,43 +131,5 @@ public partial class Soldier
     {
         yield return Wait.Seconds(Rng.Range(ConcludePauseMin, ConcludePauseMax));
         SetPosture(won ? Posture.Celebrating : Posture.Surrendering, false, WeaponPosition.Middle, false, postureEntrenched, CoverTransition);
-    }
-
-    /// <summary>
-    /// Ends all activity: the actions are dropped without restarting the intent (a restarted
-    /// advance could push a hop that would keep him from ever concluding), every routine stops,
-    /// he stops firing, cannot be clicked, shows no ring and holds no cover.
-    /// </summary>
-    public void BecomeInert()
-    {
-        ClearActions();
-        StopAllRoutines();
-        StopFiring();
-        EnablePointerClicks(false);
-        OnSquadSelected(false);
-        myCover = null;
-    }
-
-    /// <summary>
-    /// Killed by the squad's pooled damage (or a mine): he stops, falls, is moved out of the squad
-    /// onto the graveyard, lies there and fades away. The death work adds the voice, the gas and
-    /// explosive deaths, the blood and the battle's death bookkeeping.
-    /// </summary>
-    public virtual void Die(Damage lethalDamage)
-    {
-        if (!isAlive) return;
-        BecomeInert();
-        SetPosture(Posture.Dead, false, WeaponPosition.Middle, false, postureEntrenched, CoverTransition);
-        isAlive = false;
-        if (battleController?.graveyard is { } graveyard) Owner.SetParent(graveyard, worldPositionStays: true);
-        else Owner.SetParent(Owner.Parent?.Parent, worldPositionStays: true);
-        StartRoutine(FadeCorpse());
-    }
-
-    IEnumerator<Wait> FadeCorpse()
-    {
-        yield return Wait.Seconds(CorpseVisibleSeconds);
-        yield return Wait.For(Async.LerpAsync(1, 0, CorpseFadeSeconds, a => Opacity = a, realTime: false));
-        SceneObject.Destroy(Owner);
     }
 }

@@ -34,11 +34,11 @@ public partial class Soldier : Component
     bool postureEntrenched;
     VelkCover? myCover;
     float staggeringDistance;
-    WeaponPosition weaponPosition = WeaponPosition.Middle;
-    string? currentStateAnimation;
+    protected WeaponPosition weaponPosition = WeaponPosition.Middle;
+    protected string? currentStateAnimation;
     bool currentStateAnimationLoop = true;
     bool carriesBackpack;
-    bool isAlive = true;
+    protected bool isAlive = true;
     Vector2 lastPosition;
     Vector2 lastMoveDelta;
     Vector2 lastVelocity;
@@ -114,7 +114,16 @@ public partial class Soldier : Component
         // The voice work sets up the soldier's speech here.
         var battle = battleController;
         carriesBackpack = type == Skarnel.SoldierType.Rifleman && battle is { IsVaskor: true } && Math.PctChance(50);
-        // The weapon work wires the weapon and grenade controllers here.
+        if (GetComponent<WeaponController>() is { } gun)
+        {
+            weaponController = gun;
+            SetupWeaponController(gun, weapon);
+        }
+        if (GetComponent<GrenadeController>() is { } grenades)
+        {
+            grenadeController = grenades;
+            grenades.Setup(this);
+        }
         if (skeletonAnimation != null) SetSkin();
     }
 

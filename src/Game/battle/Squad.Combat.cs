@@ -3,51 +3,58 @@ using Engine;
 
 namespace SkarnelGame;
 
-// What weapons, grenades and clouds ask of the squad they fire from or hit, in the plain form
-// they need until the squad's damage rules land: a shot carries its weapon's damage, a hit
-// comes off the pool (the last soldiers die first), gas goes the same way, and a suppressing
-// order lasts a number of shots. The squad-damage work replaces these with the full rules
-// (abilities, cover, difficulty, armour, misses).
+// Where shots at the squad aim, and the squad's suppressing fire: an order lasts a number of
+// shots that actually pin an enemy soldier down, and the squad may itself be pinned down while
+// it fights or holds a cover.
 public partial class Squad
 {
     const float DamagePointRadius = 0.35f;
     const float MortarAimingRadiusBase = 0.65f;
+    public const int DEFAULT_SUPPRESSION_SHOTS = 50;
 
     internal int suppressionShotCount;
-    Smoke? lastEncounteredGas;
-
-    /// <summary>The squad is firing in suppression mode.</summary>
-    public bool IsSuppressing => suppressionShotCount > 0;
-
-    public void SubtractSuppressionShot() => suppressionShotCount--;
 
     /// <summary>Where shots at this squad aim: its leader's visual position.</summary>
-    public Vector2 IncomingFireTargetPosition => leader?.visualPosition ?? Owner.Position2;
+    public virtual Vector2 IncomingFireTargetPosition => leader?.visualPosition ?? Owner.Position2;
 
     /// <summary>A point within 0.35 of where shots at this squad aim.</summary>
     public virtual Vector2 RandomDamagePoint(Vector2 rayOrigin, float bias) => IncomingFireTargetPosition + Rng.InsideUnitCircle * DamagePointRadius;
 
     public float MortarAimingRadius => MortarAimingRadiusBase * GetSquadAbilityBonus("MortarAccuracy", 1);
 
-    /// <summary>The record of one shot fired by a soldier of this squad with that weapon.</summary>
-    public virtual Damage CalculateOutgoingDamage(Squad target, Soldier weaponUser, WeaponController weapon) =>
-        new(this, weapon.damageType, weapon.damage);
+    /// <summary>The squad is firing in suppression mode (copied into every record it makes).</summary>
+    public bool IsSuppressing => suppressionShotCount > 0;
 
-    /// <summary>Takes the hit off the pool and keeps as many soldiers as the pool still stands for.</summary>
-    public virtual Damage ReceiveDamage(Damage damage)
+    /// <summary>The suppression order: 50 shots that pin an enemy down (more with "SuppressingFire"); every soldier fires in bursts meanwhile.</summary>
+    public void BeginSuppressingFire()
     {
-        health = System.Math.Clamp(health - damage.amount, 0, MaxHealth);
-        int keep = healthPerSoldier > 0 ? (int)MathF.Ceiling(health / healthPerSoldier) : 0;
-        while (Owner.IsAlive() && Owner.ChildCount > keep && GetSoldier(Owner.ChildCount - 1) is { } last) KillSpecificSoldier(last, damage);
-        return damage;
+        suppressionShotCount = (int)(DEFAULT_SUPPRESSION_SHOTS * GetSquadAbilityBonus("SuppressingFire", 1));
+        SetSoldiersSuppressing(IsSuppressing);
     }
 
-    /// <summary>A cloud's gas: remembered as the last cloud met, then taken like any hit.</summary>
-    public virtual Damage ReceiveGasDamage(Damage damage, Smoke smoke)
+    /// <summary>One of its shots pinned an enemy down; the last one ends the order.</summary>
+    public void SubtractSuppressionShot()
     {
-        lastEncounteredGas = smoke;
-        return ReceiveDamage(damage);
+        suppressionShotCount--;
+        if (suppressionShotCount <= 0) SetSoldiersSuppressing(false);
     }
 
-    public Smoke? LastEncounteredGas => lastEncounteredGas;
+    void SetSoldiersSuppressing(bool on)
+    {
+        for (int i = 0; i < Owner.ChildCount; i++)
+            if (GetSoldier(i) is { } soldier) soldier.IsSuppressing = on;
+    }
+
+    /// <summary>Its soldiers can be pinned down: it holds a cover, is a posing squad, or is fighting.</summary>
+    public bool IsSuppressible => cover != null || type == Skarnel.SquadType.Dummy || activity is Activity.Engaging or Activity.AssaultingCover;
+
+    public bool HasSuppressedSoldiers
+    {
+        get
+        {
+            for (int i = 0; i < Owner.ChildCount; i++)
+                if (GetSoldier(i) is { IsSuppressed: true }) return true;
+            return false;
+        }
+    }
 }

@@ -200,14 +200,14 @@ public partial class Squad
 
     /// <summary>
     /// An assault squad charges an enemy in cover when no enterable cover lies on the way to its
-    /// waypoint. The squad-damage work adds: not while any of its soldiers is suppressed.
+    /// waypoint, and none of its soldiers is pinned down.
     /// </summary>
     public bool ShouldAssault
     {
         get
         {
             if (battleController is not { IsBattleWon: false } || type != Skarnel.SquadType.Assault) return false;
-            if (MyEnemy is not { } enemy || !enemy.InCover) return false;
+            if (MyEnemy is not { } enemy || !enemy.InCover || HasSuppressedSoldiers) return false;
             float reach = MathF.Abs(DesiredAssaultWaypoint - x) + AssaultCoverMargin;
             return GetCoverNearPosition(x, reach, true, false, true) == null;
         }

@@ -286,20 +286,4 @@ public partial class Squad : Component
         if (Owner.ChildCount == 0) OnSquadDestroyed();
         else if (leader is { } l && display.IsAlive()) l.AttachHealthDisplay(display!);
     }
-
-    /// <summary>
-    /// An explosion's blast: the soldiers standing within its radius die. The squad-damage work
-    /// adds the difficulty scaling, the escape chance and the shouts.
-    /// </summary>
-    public void ReceiveExplosionDamage(Damage damage, Vector2 position, float damageRadius)
-    {
-        for (int i = 0; i < Owner.ChildCount; i++)
-        {
-            var soldier = GetSoldier(i);
-            if (soldier == null || Vector2.Distance(soldier.visualPosition, position) > damageRadius) continue;
-            KillSpecificSoldier(soldier, damage);
-            i--;
-            if (!Owner.IsAlive()) return;
-        }
-    }
 }

@@ -261,13 +261,13 @@ public static class BattleSceneBuilder
     {
         battle.prefabBaseSquad = SquadTemplate("Base Squad");
         battle.prefabMortarSquad = SquadTemplate("Mortar Squad");
-        battle.prefabTankSquad = SquadTemplate("Tank Squad");
-        battle.prefabBunkerSquad = SquadTemplate("Bunker Squad");
+        battle.prefabTankSquad = MachineSquadTemplate<SquadTank>("Tank Squad");
+        battle.prefabBunkerSquad = MachineSquadTemplate<SquadBunker>("Bunker Squad");
         battle.prefabDummySquad = DummySquadTemplate("Dummy Squad");
         battle.prefabBaseSoldier = InfantryTemplate("Base Soldier");
         battle.prefabMortarSoldier = InfantryTemplate("Mortar Soldier");
-        battle.prefabTankSoldier = SoldierTemplate("Tank Soldier");
-        battle.prefabBunkerSoldier = SoldierTemplate("Bunker Soldier");
+        battle.prefabTankSoldier = TankTemplate("Tank Soldier");
+        battle.prefabBunkerSoldier = BunkerTemplate("Bunker Soldier");
         battle.prefabTracer = TracerTemplate();
         foreach (var (name, rocket) in new[] { ("Projectile Shell", false), ("Projectile Rocket", true) })
             battle.projectileTemplates[name] = ProjectileTemplate(name, rocket);
@@ -362,6 +362,21 @@ public static class BattleSceneBuilder
         return obj;
     });
 
+    /// <summary>A little spurt of earth where a missed shot lands, gone in a moment.</summary>
+    public static Template BulletDustTemplate() => new("Bullet Dust", () =>
+    {
+        var obj = new SceneObject("Bullet Dust", active: false);
+        var dust = obj.AddComponent<ParticleEmitter>();
+        dust.Sprite = EffectArt.Puff();
+        dust.SortingLayerName = "Actors";
+        (dust.Rate, dust.Lifetime, dust.Speed, dust.Spread, dust.Gravity) = (120, 0.3f, 0.6f, 50, -3);
+        (dust.StartColor, dust.EndColor) = (new Color(0.55f, 0.47f, 0.36f, 0.8f), new Color(0.5f, 0.44f, 0.35f, 0));
+        (dust.StartSize, dust.EndSize) = (0.03f, 0.08f);
+        dust.Play();
+        SceneObject.Destroy(obj, 0.25f);
+        return obj;
+    });
+
     /// <summary>The lob of a grenade with one visual per kind and army under "Grenade/Visual"; the grenade controller shows the right one.</summary>
     public static Template GrenadeLobTemplate() => new("Grenade Lob", () =>
     {
@@ -396,7 +411,7 @@ public static class BattleSceneBuilder
     public static Template SquadTemplate(string name) => new(name, () =>
     {
         var obj = new SceneObject(name, active: false) { Tag = "Squad" };
-        obj.AddComponent<Squad>();
+        obj.AddComponent<Squad>().prefabBulletDust = BulletDustTemplate();
         return obj;
     });
 
@@ -425,8 +440,31 @@ public static class BattleSceneBuilder
         follower.SkeletonAnimation = body;
         follower.BoneName = "root";
         soldier.rootFollower = root;
+        ArmInfantry(obj, body);
         return obj;
     });
+
+    /// <summary>
+    /// An infantryman's arms: the weapon with its shot sounds and a muzzle on the gun bone, and
+    /// grenades that fly as a lob, burst with a blast or lay a smoke screen.
+    /// </summary>
+    static void ArmInfantry(SceneObject obj, SkeletonAnimation body)
+    {
+        var soldier = obj.GetComponent<Soldier>()!;
+        var muzzle = new SceneObject("Muzzle", obj);
+        var gunFollower = muzzle.AddComponent<BoneFollower>();
+        gunFollower.SkeletonAnimation = body;
+        gunFollower.BoneName = "gun";
+        soldier.muzzlePositionPlaceholder = muzzle;
+        var weapon = obj.AddComponent<WeaponController>();
+        weapon.audioController = obj.AddComponent<AudioController>();
+        weapon.audioController.audioSource = obj.AddComponent<AudioSource>();
+        (weapon.audioController.pitchVariance, weapon.audioController.gainVariance) = (0.08f, 0.15f);
+        var grenades = obj.AddComponent<GrenadeController>();
+        grenades.projectilePrefab = GrenadeLobTemplate();
+        grenades.prefabSmoke = CloudTemplate(gas: false);
+        grenades.prefabExplosionParticles = BlastTemplate(0.35f);
+    }
 
     /// <summary>A soldier: an object tagged "Soldier" with its component and a figure drawn among the actors.</summary>
     public static Template SoldierTemplate(string name) => new(name, () =>
@@ -438,6 +476,102 @@ public static class BattleSceneBuilder
         figure.SortingLayerName = "Actors";
         return obj;
     });
+
+    // ---- machines: tanks and bunkers --------------------------------------------------------
+
+    static readonly Vector2 TankHullSize = new(1.2f, 0.55f);
+    static readonly Vector2 BunkerHullSize = new(0.95f, 0.6f);
+
+    /// <summary>A machine squad, with a spark for every bullet that strikes the hull and a blast for every explosive hit.</summary>
+    public static Template MachineSquadTemplate<T>(string name) where T : SquadMachine, new() => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Squad" };
+        var squad = obj.AddComponent<T>();
+        squad.prefabBulletHitSpark = BlastTemplate(0.12f);
+        squad.prefabExplosionHitEffect = BlastTemplate(0.6f);
+        return obj;
+    });
+
+    /// <summary>
+    /// A tank: the second era's Ally skeleton (the set-up swaps in the era's and army's own), a
+    /// hull shape that takes the hits, the main gun and a machine gun riding the gun bone, a flash
+    /// for each, smoke once badly hurt, a burning wreck, and the serial number on its hull bone.
+    /// </summary>
+    public static Template TankTemplate(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Soldier" };
+        var tank = obj.AddComponent<SoldierTank>();
+        var body = MachineBody(obj, tank, ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Ally), TankHullSize);
+        tank.panzerAsset = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Axis));
+        tank.allyAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Ally));
+        tank.axisAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Axis));
+        tank.weaponController = obj.AddComponent<WeaponController>();
+        (tank.muzzlePositionPlaceholder, tank.particlesFiring) = Muzzle(obj, body, "Muzzle", "gun", 0.12f);
+        var secondGun = new SceneObject("Second Gun", obj);
+        tank.weaponControllerSecondGun = secondGun.AddComponent<WeaponController>();
+        (tank.muzzlePositionPlaceholderSecondGun, tank.particlesFiringSecondGun) = Muzzle(obj, body, "Muzzle Second Gun", "hull", 0.05f);
+        var serial = new SceneObject("Serial Number", obj);
+        tank.boneFollowerSerialNumber = serial.AddComponent<BoneFollower>();
+        var text = new SceneObject("Text", serial).AddComponent<TextRenderer>();
+        (text.Size, text.SortingLayerName, text.Color) = (0.12f, "Actors", new Color(0.92f, 0.9f, 0.82f));
+        tank.textSerialNumber = text;
+        return obj;
+    });
+
+    /// <summary>A bunker: its skeleton, whose gun bone the bunker turns, a hull shape, its gun's muzzle and flash, smoke and a wreck.</summary>
+    public static Template BunkerTemplate(string name) => new(name, () =>
+    {
+        var obj = new SceneObject(name, active: false) { Tag = "Soldier" };
+        var bunker = obj.AddComponent<SoldierBunker>();
+        var body = MachineBody(obj, bunker, ArtRegistry.BunkerSkeletonPath, BunkerHullSize);
+        bunker.weaponController = obj.AddComponent<WeaponController>();
+        (bunker.muzzlePositionPlaceholder, bunker.particlesFiring) = Muzzle(obj, body, "Muzzle", "barrel", 0.08f);
+        return obj;
+    });
+
+    static SkeletonAnimation MachineBody(SceneObject obj, SoldierMachine machine, string skeletonPath, Vector2 hullSize)
+    {
+        var body = obj.AddComponent<SkeletonAnimation>();
+        body.SkeletonData = Resources.Load<SkeletonData>(skeletonPath);
+        body.SortingLayerName = "Actors";
+        machine.skeletonAnimation = body;
+        var hull = obj.AddComponent<BoxCollider>();
+        (hull.Size, hull.Offset) = (hullSize, new Vector2(0, hullSize.Y / 2));
+        machine.clickCollider = hull;
+        machine.damagedSmoke = Plume(obj, "Damaged Smoke", new Color(0.3f, 0.3f, 0.3f, 0.7f), 10);
+        machine.deathVisual = Plume(obj, "Wreck Smoke", new Color(0.12f, 0.11f, 0.1f, 0.8f), 16);
+        var root = new SceneObject("Root Follower", obj);
+        var follower = root.AddComponent<BoneFollower>();
+        (follower.SkeletonAnimation, follower.BoneName) = (body, "root");
+        machine.rootFollower = root;
+        return body;
+    }
+
+    static (SceneObject, ParticleEmitter) Muzzle(SceneObject obj, SkeletonAnimation body, string name, string bone, float size)
+    {
+        var muzzle = new SceneObject(name, obj);
+        var follower = muzzle.AddComponent<BoneFollower>();
+        (follower.SkeletonAnimation, follower.BoneName) = (body, bone);
+        var flash = muzzle.AddComponent<ParticleEmitter>();
+        flash.Sprite = EffectArt.Puff();
+        flash.SortingLayerName = "Actors";
+        (flash.Rate, flash.Burst, flash.Lifetime, flash.Speed, flash.Spread, flash.Gravity) = (0, 6, 0.12f, 0.6f, 40, 0);
+        (flash.StartColor, flash.EndColor, flash.StartSize, flash.EndSize) = (new Color(1f, 0.85f, 0.45f), new Color(1f, 0.5f, 0.2f, 0), size, size * 2);
+        return (muzzle, flash);
+    }
+
+    static SceneObject Plume(SceneObject obj, string name, Color color, float rate)
+    {
+        var plume = new SceneObject(name, obj) { LocalPosition = new Vector3(0, 0.45f, 0) };
+        var puffs = plume.AddComponent<ParticleEmitter>();
+        puffs.Sprite = EffectArt.Puff();
+        puffs.SortingLayerName = "Actors";
+        (puffs.Rate, puffs.Lifetime, puffs.Speed, puffs.Spread, puffs.Gravity) = (rate, 2.5f, 0.4f, 30, 0.15f);
+        (puffs.StartColor, puffs.EndColor, puffs.StartSize, puffs.EndSize) = (color, color.WithAlpha(0), 0.15f, 0.7f);
+        puffs.Play();
+        plume.SetActive(false);
+        return plume;
+    }
 
     static void BuildFieldObjects(SceneObject host, BattleLayout layout, Battlefield field, bool winter)
     {

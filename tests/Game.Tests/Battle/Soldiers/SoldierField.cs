@@ -26,6 +26,8 @@ public static class SoldierField
         layout.covers = covers.ToList();
         layout.spawners.Clear();
         layout.posingSquads.Clear();
+        // No computer opponent: only the squads a test spawns take the field.
+        foreach (var controller in layout.controllers) controller.isAIEnabled = false;
     });
 
     public static VelkCover CoverAt(BattleController battle, float left) => battle.AllCovers().Single(c => c.visualLeft == left);
