@@ -12,7 +12,12 @@ public class QueryTests
     static (TestWorld world, BattleController battle) Battle(Action<BattleLayout>? change = null)
     {
         var world = new TestWorld();
-        var battle = change == null ? BattleFixture.Load() : BattleFixture.Load(BattleFixture.Vaskor, change);
+        // The skirmish's own bunker is left out: these searches start from an empty field.
+        var battle = BattleFixture.Load(BattleFixture.Vaskor, layout =>
+        {
+            layout.spawners.Clear();
+            change?.Invoke(layout);
+        });
         world.Step();
         return (world, battle);
     }
