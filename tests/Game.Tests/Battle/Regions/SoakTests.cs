@@ -48,7 +48,8 @@ public class SoakTests(ITestOutputHelper output)
         Assert.Equal(0, RoutineProbe.OfDeadOwners());
         foreach (var obj in Tags.FindAll("Squad"))
             if (obj.GetComponent<Squad>() is { } squad && squad is not SquadDummy) Assert.True(squad.Alive, $"an empty squad {squad.Name} was left");
-        Assert.Empty(battle.graveyard!.Children);
+        // Only wrecks stay on the field; corpses have faded.
+        Assert.All(battle.graveyard!.Children, dead => Assert.NotNull(dead.GetComponent<SoldierMachine>()));
         return outcome;
     }
 
