@@ -8,8 +8,9 @@ namespace GameTests.Battle.Regions;
 
 /// <summary>
 /// Whole battles between the computer opponent and a scripted player, seeded, over both eras and
-/// every mood. The number of battles comes from SKARNEL_SOAK_BATTLES (20 unless set; the full run
-/// is 100): SKARNEL_SOAK_BATTLES=100 dotnet test Skarnel.slnx --filter Soak
+/// every mood. The number of battles comes from SKARNEL_SOAK_BATTLES: 8 unless set (every mood of
+/// both eras once; a battle takes up to a minute of wall time, so more would not fit the suite's
+/// few minutes); the full run is 100: SKARNEL_SOAK_BATTLES=100 dotnet test Skarnel.slnx --filter Soak
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
@@ -18,7 +19,7 @@ public class SoakTests(ITestOutputHelper output)
     const float CorpseFadeAllowance = 20;
 
     static int BattleCount =>
-        int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_BATTLES"), out int n) && n > 0 ? n : 20;
+        int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_BATTLES"), out int n) && n > 0 ? n : 8;
 
     public sealed record Outcome(int Seed, Game Era, ArmyAIController.Mood Mood, Army? Winner, BattleRegion.VictoryType Type, double Seconds);
 
