@@ -5,11 +5,14 @@ namespace GameTests.Battle.Regions;
 
 /// <summary>
 /// Plays the player's side of a soak battle the way a steady player would: every few seconds it
-/// deploys a random squad type it can afford and whose cool-down is over, into a random lane.
+/// deploys a random squad type it can afford and whose cool-down is over, into a random lane, and
+/// now and then orders one of its squads that holds a cover forward (squads wait in cover until
+/// they are told to advance, so a player who never does so can sit out a battle for ever).
 /// </summary>
 public sealed class ScriptedPlayer : Component
 {
     public float deployEverySeconds = 6;
+    public int advanceEveryTurns = 3;
 
     protected override void Start() => StartRoutine(Play());
 
@@ -18,6 +21,7 @@ public sealed class ScriptedPlayer : Component
         while (BattleController.For(this) is { IsBattleWon: false } battle)
         {
             yield return Wait.Seconds(deployEverySeconds);
+            if (++turns % advanceEveryTurns == 0) OrderOneForward(battle);
             var controls = battle.SquadDeploymentControlsForArmy(battle.Army);
             var choices = battle.ActuallyAvailableSquads.FindAll(type =>
                 battle.MaySpendSquadPlacementCost(battle.Army, type) && controls?.SquadAvailable(type) != false);
@@ -28,5 +32,14 @@ public sealed class ScriptedPlayer : Component
                 : Rng.Range(0, battle.laneCount);
             if (battle.TrySpendSquadPlacementCost(battle.Army, type)) battle.SpawnSquad(battle.Army, type, lane: lane);
         }
+    }
+
+    int turns;
+
+    static void OrderOneForward(BattleController battle)
+    {
+        var holding = battle.AllSquads().FindAll(s => s.army == battle.Army && s.MayAdvance());
+        if (holding.Count == 0) return;
+        SkarnelGame.Math.RandomElement(holding).CommandAdvance(Skarnel.CommandType.Advance);
     }
 }
