@@ -421,7 +421,8 @@ public static class BattleSceneBuilder
     {
         var obj = new SceneObject(name, active: false) { Tag = "Squad" };
         var squad = obj.AddComponent<SquadMortar>();
-        var mortar = new SceneObject("Smoke Mortar", obj).AddComponent<MortarController>();
+        // On the squad object itself: the squad's children are its soldiers, the first its leader.
+        var mortar = obj.AddComponent<MortarController>();
         mortar.prefabLingeringObject = CloudTemplate(gas: false);
         mortar.prefabExplosionParticles = BlastTemplate(0.25f);
         squad.smokeMortarController = mortar;
