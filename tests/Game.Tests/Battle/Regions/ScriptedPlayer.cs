@@ -6,7 +6,7 @@ namespace GameTests.Battle.Regions;
 /// <summary>
 /// Plays the player's side of a soak battle the way a steady player would: every few seconds it
 /// deploys a random squad type it can afford and whose cool-down is over, into a random lane, and
-/// now and then orders one of its squads that holds a cover forward (squads wait in cover until
+/// now and then orders every squad of its that holds a cover forward (squads wait in cover until
 /// they are told to advance, so a player who never does so can sit out a battle for ever).
 /// </summary>
 public sealed class ScriptedPlayer : Component
@@ -21,7 +21,7 @@ public sealed class ScriptedPlayer : Component
         while (BattleController.For(this) is { IsBattleWon: false } battle)
         {
             yield return Wait.Seconds(deployEverySeconds);
-            if (++turns % advanceEveryTurns == 0) OrderOneForward(battle);
+            if (++turns % advanceEveryTurns == 0) OrderForward(battle);
             var controls = battle.SquadDeploymentControlsForArmy(battle.Army);
             var choices = battle.ActuallyAvailableSquads.FindAll(type =>
                 battle.MaySpendSquadPlacementCost(battle.Army, type) && controls?.SquadAvailable(type) != false);
@@ -36,10 +36,9 @@ public sealed class ScriptedPlayer : Component
 
     int turns;
 
-    static void OrderOneForward(BattleController battle)
+    static void OrderForward(BattleController battle)
     {
-        var holding = battle.AllSquads().FindAll(s => s.army == battle.Army && s.MayAdvance());
-        if (holding.Count == 0) return;
-        SkarnelGame.Math.RandomElement(holding).CommandAdvance(Skarnel.CommandType.Advance);
+        foreach (var squad in battle.AllSquads().FindAll(s => s.army == battle.Army && s.MayAdvance()))
+            squad.CommandAdvance(Skarnel.CommandType.Advance);
     }
 }

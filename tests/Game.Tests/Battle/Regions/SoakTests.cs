@@ -8,9 +8,9 @@ namespace GameTests.Battle.Regions;
 
 /// <summary>
 /// Whole battles between the computer opponent and a scripted player, seeded, over both eras and
-/// every mood. The number of battles comes from SKARNEL_SOAK_BATTLES: 8 unless set (every mood of
-/// both eras once; a battle takes up to a minute of wall time, so more would not fit the suite's
-/// few minutes); the full run is 100: SKARNEL_SOAK_BATTLES=100 dotnet test Skarnel.slnx --filter Soak
+/// every mood. The number of battles comes from SKARNEL_SOAK_BATTLES: 20 unless set (every mood of
+/// both eras at least twice, a few minutes of wall time); the full run is 100:
+/// SKARNEL_SOAK_BATTLES=100 dotnet test Skarnel.slnx --filter Soak
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
@@ -19,7 +19,7 @@ public class SoakTests(ITestOutputHelper output)
     const float CorpseFadeAllowance = 20;
 
     static int BattleCount =>
-        int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_BATTLES"), out int n) && n > 0 ? n : 8;
+        int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_BATTLES"), out int n) && n > 0 ? n : 20;
 
     public sealed record Outcome(int Seed, Game Era, ArmyAIController.Mood Mood, Army? Winner, BattleRegion.VictoryType Type, double Seconds);
 
@@ -54,10 +54,7 @@ public class SoakTests(ITestOutputHelper output)
         return outcome;
     }
 
-    // Known open fault: some seeds of the second era stall (squads of both sides sit in cover, out of
-    // reach of each other and of the bunker, for the whole 30 minutes). Run it by hand until mended:
-    // dotnet test Skarnel.slnx --filter Soak (SKARNEL_SOAK_BATTLES sets the count).
-    [Fact(Skip = "second-era soak battles can stall at some seeds; the fault is open on the regions work")]
+    [Fact]
     public void Battles_between_the_opponent_and_a_scripted_player_are_all_decided_cleanly()
     {
         var outcomes = new List<Outcome>();
