@@ -632,10 +632,22 @@ public static class BattleSceneBuilder
             c.playerBlocked = cover.playerBlocked;
             c.maxOccupants = cover.maxOccupants;
             c.defenseLevel = cover.defenseLevel;
-            var footprint = obj.AddComponent<SpriteRenderer>();
-            footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
             // A cover entered from the right only mirrors itself when the battle starts.
-            footprint.SortingLayerName = "Actors";
+            if (cover.kind == "Trench")
+            {
+                var footprint = obj.AddComponent<SpriteRenderer>();
+                footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
+                footprint.SortingLayerName = "Actors";
+            }
+            else
+            {
+                // Drawn at its real width on a child that undoes the footprint's stretch, so it keeps its shape.
+                float width = MathF.Abs(cover.right - cover.left);
+                var picture = new SceneObject("Picture", obj) { LocalScale = new Vector2(width > 0 ? 1 / width : 1, 1) };
+                var renderer = Picture(picture, CoverArt.Picture(cover.kind, width, winter));
+                // A house front stands behind its lane's soldiers, so those holding it stay in sight.
+                if (CoverArt.StandsBehindSoldiers(cover.kind)) renderer.SortingLayerName = "Default";
+            }
         }
         foreach (var area in layout.slowdownAreas)
         {

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Engine;
+using static SkarnelGame.ArmyPalette;
+using static SkarnelGame.Sdf;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// The pictures of the field's covers, drawn at their real width so a sandbag pile is not
+/// stretched into a wall: each kind has its own silhouette, so a player can tell a crater from
+/// a barricade at a glance. The pivot is the cover's own height on the field; the picture rises
+/// above it and dips a little below. Winter puts snow on top. Trenches are drawn elsewhere.
+/// </summary>
+public static class CoverArt
+{
+    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+
+    static readonly Color Earth = new(0.45f, 0.36f, 0.24f);
+    static readonly Color EarthDark = new(0.25f, 0.19f, 0.13f);
+    static readonly Color Sacking = new(0.74f, 0.66f, 0.46f);
+    static readonly Color Concrete = new(0.62f, 0.61f, 0.57f);
+    static readonly Color Plaster = new(0.66f, 0.58f, 0.48f);
+    static readonly Color Rust = new(0.42f, 0.27f, 0.18f);
+    static readonly Color Steel = new(0.36f, 0.37f, 0.38f);
+    static readonly Color Grass = new(0.42f, 0.46f, 0.25f);
+
+    static CoverArt() => Runtime.AddResetHook(cache.Clear);
+
+    /// <summary>The picture of a cover of this kind and width; unknown kinds get a plain earth mound.</summary>
+    public static Sprite Picture(string kind, float width, bool winter)
+    {
+        width = System.Math.Clamp(width, 0.3f, 8f);
+        string key = $"{kind} {width:0.00} {winter}";
+        if (cache.TryGetValue(key, out var sprite)) return sprite;
+        float h = width / 2;
+        var c = kind switch
+        {
+            "Crater" => Crater(h),
+            "Sandbags" => Sandbags(h),
+            "Sea Wall" => SeaWall(h),
+            "Embankment" => Embankment(h),
+            "Wreck" => Wreck(h),
+            "Tank Obstacle" => TankObstacle(h),
+            "Foxhole" => Foxhole(h),
+            "Building" => Building(h),
+            "Barricade" => Barricade(h),
+            _ => Mound(h),
+        };
+        if (winter) c.Pattern(p => p.Y < TopAt(kind, h) - 0.06f ? 1 : -1, Snow);
+        cache[key] = sprite = c.ToSprite("cover " + key);
+        return sprite;
+    }
+
+    /// <summary>Tall covers are drawn behind every soldier rather than sorted among them.</summary>
+    public static bool StandsBehindSoldiers(string kind) => kind == "Building";
+
+    // Roughly where the snow line starts for each silhouette.
+    static float TopAt(string kind, float h) => kind switch
+    {
+        "Building" => 0.75f,
+        "Crater" or "Foxhole" => 0.12f,
+        "Sea Wall" => 0.34f,
+        "Embankment" => 0.3f,
+        "Wreck" => 0.42f,
+        _ => 0.26f,
+    };
+
+    static ArtCanvas Canvas(float h, float top) => new(h + 0.02f, 0.12f, h + 0.02f, top);
+
+    static ArtCanvas Crater(float h)
+    {
+        var c = Canvas(h, 0.2f);
+        c.Shape(Ellipse(0, 0, h, 0.1f), EarthDark);
+        c.Shape(Ellipse(-h * 0.78f, 0.03f, h * 0.3f, 0.12f), Earth);
+        c.Shape(Ellipse(h * 0.78f, 0.03f, h * 0.3f, 0.12f), Earth);
+        c.Detail(Ellipse(0, -0.02f, h * 0.55f, 0.05f), Shade(EarthDark, 0.4f));
+        for (int i = 0; i < 4; i++) c.Shape(Circle(-h * 0.6f + i * h * 0.4f, 0.11f + (i % 2) * 0.02f, 0.025f), Earth);
+        return c;
+    }
+
+    static ArtCanvas Foxhole(float h)
+    {
+        var c = Canvas(h, 0.2f);
+        c.Shape(Box(-h * 0.7f, -0.09f, h * 0.7f, 0.02f, 0.03f), EarthDark);
+        c.Shape(Ellipse(-h * 0.82f, 0.03f, h * 0.25f, 0.1f), Earth);
+        c.Shape(Ellipse(h * 0.82f, 0.03f, h * 0.25f, 0.1f), Earth);
+        int bags = System.Math.Max(2, (int)(h * 2 * 4));
+        for (int i = 0; i < bags; i++) c.Shape(Ellipse(-h * 0.6f + i * (h * 1.2f / (bags - 1)), 0.08f, 0.1f, 0.045f), Sacking);
+        return c;
+    }
+
+    static ArtCanvas Sandbags(float h)
+    {
+        var c = Canvas(h, 0.32f);
+        int perRow = System.Math.Max(2, (int)MathF.Round(h * 2 / 0.2f));
+        float bag = h * 2 / perRow;
+        for (int row = 0; row < 3; row++)
+        {
+            int n = perRow - row;
+            float start = -h + bag * (0.5f + row * 0.5f);
+            for (int i = 0; i < n; i++)
+                c.Shape(Ellipse(start + i * bag, 0.04f + row * 0.085f, bag * 0.56f, 0.05f), row % 2 == 0 ? Sacking : Shade(Sacking, 0.08f));
+        }
+        return c;
+    }
+
+    static ArtCanvas SeaWall(float h)
+    {
+        var c = Canvas(h, 0.42f);
+        c.Shape(Poly(-h, -0.06f, -h * 0.85f, 0.38f, h * 0.85f, 0.38f, h, -0.06f), Concrete);
+        c.Detail(Box(-h * 0.85f, 0.3f, h * 0.85f, 0.36f), Shade(Concrete, -0.12f));
+        for (float x = -h * 0.6f; x < h * 0.7f; x += 0.3f) c.Detail(Box(x, -0.04f, x + 0.012f, 0.3f), Shade(Concrete, 0.2f));
+        c.Pattern(Ellipse(-h * 0.4f, 0.05f, 0.16f, 0.06f), Shade(Grass, 0.1f));
+        return c;
+    }
+
+    static ArtCanvas Embankment(float h)
+    {
+        var c = Canvas(h, 0.36f);
+        c.Shape(p => Ellipse(0, -0.05f, h, 0.36f)(p), Earth);
+        c.Pattern(p => p.Y > 0.18f ? -1 : 1, Shade(Earth, 0.08f));
+        c.Pattern(Ellipse(0, 0.3f, h * 0.8f, 0.08f), Grass);
+        for (int i = 0; i < 5; i++) c.Shape(Circle(-h * 0.7f + i * h * 0.35f, 0.03f + (i % 2) * 0.05f, 0.03f), Shade(Earth, 0.3f));
+        return c;
+    }
+
+    static ArtCanvas Wreck(float h)
+    {
+        var c = Canvas(h, 0.5f);
+        c.Shape(Poly(-h, 0f, -h * 0.95f, 0.24f, -h * 0.5f, 0.3f, -h * 0.3f, 0.46f, h * 0.35f, 0.44f, h * 0.55f, 0.28f, h, 0.22f, h * 0.92f, 0f), Rust);
+        c.Detail(Box(-h * 0.2f, 0.3f, h * 0.25f, 0.4f, 0.02f), Outline.WithAlpha(0.8f));
+        c.Shape(Circle(-h * 0.6f, 0.02f, 0.1f), BlackLeather);
+        c.Shape(Circle(h * 0.55f, 0.02f, 0.1f), BlackLeather);
+        c.Pattern(Ellipse(h * 0.1f, 0.2f, h * 0.35f, 0.08f), Shade(Rust, 0.35f));
+        return c;
+    }
+
+    static ArtCanvas TankObstacle(float h)
+    {
+        var c = Canvas(h, 0.34f);
+        int n = System.Math.Max(1, (int)MathF.Round(h * 2 / 0.45f));
+        float step = h * 2 / n;
+        for (int i = 0; i < n; i++)
+        {
+            float x = -h + step * (i + 0.5f);
+            c.Shape(Capsule(x - 0.16f, -0.02f, x + 0.16f, 0.3f, 0.025f), Steel);
+            c.Shape(Capsule(x + 0.16f, -0.02f, x - 0.16f, 0.3f, 0.025f), Shade(Steel, -0.1f));
+            c.Shape(Capsule(x, -0.04f, x, 0.2f, 0.022f), Shade(Steel, 0.15f));
+        }
+        return c;
+    }
+
+    static ArtCanvas Building(float h)
+    {
+        var c = Canvas(h, 0.9f);
+        // A shelled house front: broken roof line, windows, a doorway the squad holds.
+        c.Shape(Poly(-h, -0.05f, -h, 0.7f, -h * 0.55f, 0.85f, -h * 0.2f, 0.72f, h * 0.1f, 0.8f, h * 0.5f, 0.6f, h, 0.66f, h, -0.05f), Plaster);
+        c.Detail(Box(-h, -0.05f, h, 0.1f), Shade(Plaster, 0.2f));
+        for (float x = -h * 0.7f; x < h * 0.75f; x += h * 0.45f)
+            c.Detail(Box(x - 0.08f, 0.32f, x + 0.08f, 0.52f, 0.02f), Shade(Plaster, 0.55f));
+        c.Detail(Box(-0.13f, -0.05f, 0.13f, 0.3f, 0.03f), Shade(Plaster, 0.6f));
+        c.Pattern(Circle(h * 0.6f, 0.5f, 0.14f), Shade(Plaster, 0.3f));
+        return c;
+    }
+
+    static ArtCanvas Barricade(float h)
+    {
+        var c = Canvas(h, 0.42f);
+        c.Shape(Capsule(-h * 0.95f, 0.02f, h * 0.9f, 0.3f, 0.04f), Wood);
+        c.Shape(Capsule(-h * 0.9f, 0.28f, h * 0.95f, 0.04f, 0.04f), Shade(Wood, 0.12f));
+        c.Shape(Box(-h * 0.6f, -0.04f, h * 0.1f, 0.2f, 0.02f), Steel);
+        c.Shape(Box(h * 0.1f, -0.04f, h * 0.7f, 0.14f, 0.02f), Sacking);
+        c.Shape(Ellipse(-h * 0.2f, 0.26f, 0.16f, 0.06f), Sacking);
+        return c;
+    }
+
+    static ArtCanvas Mound(float h)
+    {
+        var c = Canvas(h, 0.3f);
+        c.Shape(Ellipse(0, -0.04f, h, 0.28f), Earth);
+        return c;
+    }
+}
