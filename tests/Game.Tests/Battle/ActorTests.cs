@@ -108,8 +108,8 @@ public class ActorTests
         Assert.Equal(skyOrder, sky.SortingOrder);
         // Lower on the screen is drawn over higher: every cover of the bottom lane over the top lane's.
         var covers = battle.AllCovers();
-        short top = covers.Where(c => c.lane == 0).Max(c => c.Owner.GetComponent<SpriteRenderer>()!.SortingOrder);
-        short bottom = covers.Where(c => c.lane == 2).Min(c => c.Owner.GetComponent<SpriteRenderer>()!.SortingOrder);
+        short top = covers.Where(c => c.lane == 0).Max(c => c.Owner.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
+        short bottom = covers.Where(c => c.lane == 2).Min(c => c.Owner.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
         Assert.True(bottom > top);
     }
 }
