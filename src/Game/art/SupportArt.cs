@@ -46,10 +46,35 @@ public static class SupportArt
 
     // ---- pictures ------------------------------------------------------------------------------
 
-    static Sprite Burst() => new ArtCanvas(0.45f, 0.1f, 0.45f, 0.7f)
-        .Shape(Sdf.Ellipse(0, 0.25f, 0.4f, 0.35f), new Color(0.95f, 0.55f, 0.15f))
-        .Detail(Sdf.Ellipse(0, 0.2f, 0.24f, 0.2f), new Color(1f, 0.88f, 0.4f))
-        .ToSprite(BurstPath);
+    // A shell bursting in the ground, seen from the side: a jagged flash at the foot of a
+    // fountain of earth, with dark smoke rolling off its top.
+    static Sprite Burst()
+    {
+        var c = new ArtCanvas(0.5f, 0.1f, 0.5f, 0.95f);
+        var earth = new Color(0.36f, 0.27f, 0.18f);
+        var smoke = new Color(0.26f, 0.24f, 0.22f, 0.9f);
+        c.Shape(Sdf.Poly(-0.42f, 0f, -0.3f, 0.5f, -0.22f, 0.3f, -0.12f, 0.78f, -0.02f, 0.42f, 0.08f, 0.88f, 0.16f, 0.4f, 0.28f, 0.66f, 0.3f, 0.22f, 0.44f, 0f), earth);
+        c.Shape(Sdf.Union(Sdf.Circle(-0.1f, 0.76f, 0.13f), Sdf.Circle(0.08f, 0.82f, 0.12f), Sdf.Circle(0.22f, 0.62f, 0.1f)), smoke);
+        c.Shape(JaggedFlash(0, 0.14f, 0.36f, 0.2f), new Color(0.98f, 0.56f, 0.14f));
+        c.Detail(JaggedFlash(0, 0.13f, 0.2f, 0.11f), new Color(1f, 0.9f, 0.45f));
+        foreach (var (x, y) in new[] { (-0.38f, 0.62f), (0.36f, 0.5f), (-0.2f, 0.9f), (0.3f, 0.82f) })
+            c.Shape(Sdf.Circle(x, y, 0.03f), earth);
+        return c.ToSprite(BurstPath);
+    }
+
+    // A flat star of flame: spikes of alternating length around an ellipse.
+    static Func<Vector2, float> JaggedFlash(float cx, float cy, float rx, float ry)
+    {
+        const int Spikes = 14;
+        var points = new Vector2[Spikes * 2];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float angle = i * MathF.PI / Spikes;
+            float r = i % 2 == 0 ? 1f : 0.55f + 0.1f * (i % 3);
+            points[i] = new Vector2(cx + MathF.Cos(angle) * rx * r, cy + MathF.Sin(angle) * ry * r);
+        }
+        return Sdf.Polygon(points);
+    }
 
     static Sprite Crater() => new ArtCanvas(0.35f, 0.1f, 0.35f, 0.1f)
         .Shape(Sdf.Ellipse(0, 0, 0.32f, 0.08f), new Color(0.22f, 0.18f, 0.13f, 0.9f), outline: false)
@@ -65,18 +90,27 @@ public static class SupportArt
         .Shape(p => MathF.Abs(Sdf.Ellipse(0, 0, 0.2f, 0.09f)(p)) - 0.015f, new Color(0.9f, 0.15f, 0.1f), outline: false)
         .ToSprite(TargetMarkerPath);
 
-    // Faces the army's own direction: Ally flies to the right, Axis to the left.
+    // A single-engined fighter in side view, nose towards the army's own direction of advance:
+    // fuselage, tail fin and tailplane, canopy, wing, spinning propeller and an army badge.
     static Sprite Plane(Skarnel.Army army)
     {
         float d = Battlefield.DirectionForArmy(army);
         var body = army == Skarnel.Army.Ally ? new Color(0.45f, 0.5f, 0.36f) : new Color(0.5f, 0.52f, 0.56f);
-        var wing = army == Skarnel.Army.Ally ? new Color(0.38f, 0.42f, 0.3f) : new Color(0.42f, 0.44f, 0.48f);
-        return new ArtCanvas(0.9f, 0.3f, 0.9f, 0.3f)
-            .Shape(Sdf.Capsule(-0.75f * d, 0.02f, 0.7f * d, 0, 0.06f, 0.11f), body)
-            .Shape(Sdf.Box(-0.72f * d - 0.08f, 0.02f, -0.72f * d + 0.08f, 0.24f), wing)
-            .Shape(Sdf.Ellipse(0.1f * d, -0.02f, 0.3f, 0.05f), wing)
-            .Detail(Sdf.Box(0.8f * d - 0.02f, -0.18f, 0.8f * d + 0.02f, 0.18f), new Color(0.2f, 0.2f, 0.2f, 0.6f))
-            .ToSprite(PlanePath(army));
+        var under = army == Skarnel.Army.Ally ? new Color(0.62f, 0.64f, 0.56f) : new Color(0.66f, 0.7f, 0.74f);
+        var wing = ArmyPalette.Shade(body, 0.15f);
+        Func<Vector2, float> Facing(Func<Vector2, float> shape) => p => shape(new Vector2(p.X * d, p.Y));
+        var c = new ArtCanvas(0.95f, 0.32f, 0.95f, 0.36f);
+        c.Shape(Facing(Sdf.Poly(-0.62f, 0.1f, -0.78f, 0.3f, -0.66f, 0.3f, -0.5f, 0.1f)), wing);
+        c.Shape(Facing(Sdf.Poly(-0.8f, 0.02f, -0.7f, 0.08f, -0.1f, 0.1f, 0.55f, 0.1f, 0.7f, 0.06f, 0.72f, -0.06f, 0.5f, -0.1f, -0.1f, -0.08f, -0.7f, 0.0f)), body);
+        c.Detail(Facing(Sdf.Poly(-0.75f, -0.005f, -0.1f, -0.075f, 0.5f, -0.09f, 0.7f, -0.05f, 0.7f, -0.02f, -0.75f, 0.01f)), under);
+        c.Shape(Facing(Sdf.Ellipse(0.18f, 0.12f, 0.16f, 0.06f)), ArmyPalette.Glass);
+        c.Shape(Facing(Sdf.Poly(-0.05f, -0.04f, 0.3f, -0.05f, 0.34f, -0.1f, 0.0f, -0.13f)), wing);
+        c.Shape(Facing(Sdf.Poly(-0.72f, 0.02f, -0.86f, 0.0f, -0.86f, -0.03f, -0.72f, -0.04f)), wing);
+        c.Shape(Facing(Sdf.Circle(-0.3f, 0.01f, 0.05f)), ArmyPalette.ArmyBadge(army));
+        c.Detail(Facing(Sdf.Circle(-0.3f, 0.01f, 0.022f)), army == Skarnel.Army.Ally ? ArmyPalette.Snow : ArmyPalette.Outline);
+        c.Shape(Facing(Sdf.Ellipse(0.74f, 0f, 0.04f, 0.05f)), ArmyPalette.Gunmetal);
+        c.Detail(Facing(Sdf.Ellipse(0.78f, 0f, 0.015f, 0.26f)), new Color(0.2f, 0.2f, 0.2f, 0.45f));
+        return c.ToSprite(PlanePath(army));
     }
 
     // ---- sounds --------------------------------------------------------------------------------

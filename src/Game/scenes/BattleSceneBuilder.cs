@@ -179,7 +179,11 @@ public static class BattleSceneBuilder
     static void EquipSupportControllers(BattleController battle, SceneObject root, Skarnel.Game game)
     {
         SupportArt.RegisterAll();
-        var burst = SupportEffect("Shell Burst", SupportArt.BurstPath, "Actors", 0, 0.6f, obj => obj.AddComponent<ExplosionVisual>());
+        var burst = SupportEffect("Shell Burst", SupportArt.BurstPath, "Actors", 0, 0.6f, obj =>
+        {
+            obj.AddComponent<ExplosionVisual>();
+            AddBurstDebris(obj);
+        });
         var crater = SupportEffect("Crater", SupportArt.DecalPath, "Background", 10, 60, null);
         var gas = SupportEffect("Gas Cloud", SupportArt.GasPuffPath, "Actors", 0, null, obj =>
         {
@@ -196,6 +200,25 @@ public static class BattleSceneBuilder
         EquipAirplane(battle.airplaneControllerFriendly!, burst, crater);
         EquipAirplane(battle.airplaneControllerEnemy!, burst, crater);
         if (game == Skarnel.Game.One) battle.fireSupportManager = root.AddComponent<FireSupportManager>();
+    }
+
+    // Clods of earth thrown up and falling back, and a puff of smoke drifting off.
+    static void AddBurstDebris(SceneObject obj)
+    {
+        var clods = obj.AddComponent<ParticleEmitter>();
+        clods.Sprite = EffectArt.Puff();
+        clods.SortingLayerName = "Actors";
+        (clods.Rate, clods.Burst, clods.Lifetime, clods.Speed, clods.Spread, clods.Gravity) = (20, 28, 0.55f, 2.6f, 70, 6);
+        (clods.StartColor, clods.EndColor) = (new Color(0.3f, 0.23f, 0.16f), new Color(0.3f, 0.23f, 0.16f, 0.2f));
+        (clods.StartSize, clods.EndSize) = (0.07f, 0.05f);
+        clods.Play();
+        var smoke = new SceneObject("Smoke", obj) { LocalPosition = new Vector3(0, 0.5f, 0) }.AddComponent<ParticleEmitter>();
+        smoke.Sprite = EffectArt.Puff();
+        smoke.SortingLayerName = "Actors";
+        (smoke.Rate, smoke.Burst, smoke.Lifetime, smoke.Speed, smoke.Spread, smoke.Gravity) = (12, 6, 0.6f, 0.5f, 120, -0.4f);
+        (smoke.StartColor, smoke.EndColor) = (new Color(0.3f, 0.28f, 0.26f, 0.75f), new Color(0.45f, 0.43f, 0.4f, 0));
+        (smoke.StartSize, smoke.EndSize) = (0.25f, 0.7f);
+        smoke.Play();
     }
 
     static Template SupportEffect(string name, string spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
