@@ -25,6 +25,11 @@ public sealed class ArtCanvas
     /// <param name="bottom">world units from the pivot to the bottom edge (positive number)</param>
     public ArtCanvas(float left, float bottom, float right, float top, float pixelsPerUnit = PixelsPerUnit)
     {
+        // Every extent is a distance from the pivot: a negative one would collapse the picture to nothing.
+        ArgumentOutOfRangeException.ThrowIfNegative(left);
+        ArgumentOutOfRangeException.ThrowIfNegative(bottom);
+        ArgumentOutOfRangeException.ThrowIfNegative(right);
+        ArgumentOutOfRangeException.ThrowIfNegative(top);
         ppu = pixelsPerUnit;
         width = System.Math.Max(1, (int)MathF.Ceiling((left + right) * ppu));
         height = System.Math.Max(1, (int)MathF.Ceiling((bottom + top) * ppu));

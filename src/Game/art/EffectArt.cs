@@ -17,17 +17,17 @@ public static class EffectArt
     static readonly Color MetalColor = new(0.3f, 0.31f, 0.29f);
 
     /// <summary>A star-shaped flash, pivot at its back end (the muzzle).</summary>
-    public static Sprite MuzzleFlash() => Cached("effect muzzle flash", () => new ArtCanvas(0, -0.06f, 0.2f, 0.06f)
+    public static Sprite MuzzleFlash() => Cached("effect muzzle flash", () => new ArtCanvas(0, 0.06f, 0.2f, 0.06f)
         .Shape(Sdf.Union(Sdf.Ellipse(0.08f, 0, 0.08f, 0.035f), Sdf.Ellipse(0.05f, 0, 0.03f, 0.06f)), FlashColor, outline: false)
         .ToSprite("effect muzzle flash"));
 
     /// <summary>A thin streak pointing along +x, pivot at its back end.</summary>
-    public static Sprite Tracer() => Cached("effect tracer", () => new ArtCanvas(0, -0.01f, 0.6f, 0.01f)
+    public static Sprite Tracer() => Cached("effect tracer", () => new ArtCanvas(0, 0.012f, 0.6f, 0.012f)
         .Shape(Sdf.Capsule(0.01f, 0, 0.59f, 0, 0.004f, 0.008f), TracerColor, outline: false)
         .ToSprite("effect tracer"));
 
     /// <summary>A shell or rocket body pointing along +x.</summary>
-    public static Sprite Shell(bool rocket) => Cached("effect shell " + rocket, () => new ArtCanvas(-0.1f, -0.03f, 0.1f, 0.03f)
+    public static Sprite Shell(bool rocket) => Cached("effect shell " + rocket, () => new ArtCanvas(0.1f, 0.03f, 0.1f, 0.03f)
         .Shape(rocket ? Sdf.Capsule(-0.09f, 0, 0.07f, 0, 0.018f, 0.022f) : Sdf.Capsule(-0.05f, 0, 0.05f, 0, 0.02f, 0.014f), MetalColor)
         .ToSprite("effect shell " + rocket));
 
@@ -36,7 +36,7 @@ public static class EffectArt
     {
         var body = visualName.Contains("smoke") ? new Color(0.55f, 0.58f, 0.5f)
             : visualName.Contains("german") ? new Color(0.34f, 0.33f, 0.3f) : new Color(0.3f, 0.36f, 0.22f);
-        var canvas = new ArtCanvas(-0.06f, -0.06f, 0.06f, 0.1f);
+        var canvas = new ArtCanvas(0.06f, 0.06f, 0.06f, 0.1f);
         if (visualName.Contains("german") && !visualName.StartsWith("at-", StringComparison.Ordinal))
             canvas.Shape(Sdf.Box(-0.008f, 0.02f, 0.008f, 0.095f), new Color(0.5f, 0.38f, 0.22f));
         float size = visualName.StartsWith("at-", StringComparison.Ordinal) ? 0.05f : 0.035f;
@@ -44,7 +44,7 @@ public static class EffectArt
     });
 
     /// <summary>A soft round puff for smoke, gas and blast particles.</summary>
-    public static Sprite Puff() => Cached("effect puff", () => new ArtCanvas(-0.5f, -0.5f, 0.5f, 0.5f, 64)
+    public static Sprite Puff() => Cached("effect puff", () => new ArtCanvas(0.5f, 0.5f, 0.5f, 0.5f, 64)
         .Shape(Sdf.Circle(0, 0, 0.48f), Color.White, outline: false)
         .ToSprite("effect puff"));
 
