@@ -173,6 +173,7 @@ public partial class BattleController : Component
         }
 
         LoadSkirmishSettings();
+        ApplyNextOfficerSprite();
         // The player's army may have changed: regions and lanes are worked out afresh when next asked.
         regions = null;
         battlefield = null;
@@ -257,6 +258,7 @@ public partial class BattleController : Component
             if (panelPause.IsShown) panelPause.Show(false);
             else if (upgradesScreen == null || !upgradesScreen.IsShown) panelPause.Show(true);
         }
+        if (!isBattlePaused) UpdateSelectionKeys();
     }
 
     // ---- developer aids -----------------------------------------------------------------------

@@ -120,12 +120,7 @@ public class HUDAirTargeting : Component, IWorldMouseListener
         targetIndicatorAnimator?.SetBool("Shown", false);
     }
 
-    static void EnableSoldierPointerClicks(BattleController? battle, bool enable)
-    {
-        if (battle == null) return;
-        foreach (var squad in battle.AllSquads())
-            squad.EachSoldier((soldier, _) => soldier.EnablePointerClicks(enable));
-    }
+    static void EnableSoldierPointerClicks(BattleController? battle, bool enable) => battle?.EnableSoldierPointerClicks(enable);
 
     public float TargetingTop => BandBounds is { } b ? b.Center.Y + b.Extents.Y : 0;
     public float TargetingBot => BandBounds is { } b ? b.Center.Y - b.Extents.Y : 0;

@@ -456,6 +456,7 @@ public static class BattleSceneBuilder
         follower.SkeletonAnimation = body;
         follower.BoneName = "root";
         soldier.rootFollower = root;
+        SoldierSelectionParts.AddInfantry(obj, soldier);
         ArmInfantry(obj, body);
         AddVoice(obj);
         return obj;
@@ -527,6 +528,7 @@ public static class BattleSceneBuilder
         var obj = new SceneObject(name, active: false) { Tag = "Soldier" };
         var tank = obj.AddComponent<SoldierTank>();
         var body = MachineBody(obj, tank, ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Ally), TankHullSize);
+        SoldierSelectionParts.AddFootRing(obj, tank, TankHullSize.X * 1.1f);
         tank.panzerAsset = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Axis));
         tank.allyAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Ally));
         tank.axisAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Axis));
