@@ -33,6 +33,7 @@ public static class BattleHudBuilder
         else battle.fireSupportArea = BuildFireSupportArea(hud);
         battle.explanationTargeting = BuildExplanation(hud);
         battle.hudAirTargeting = BuildTargeting(root, field, game);
+        HudPanelsBuilder.Build(battle, root, game);
     }
 
     // ---- command area ------------------------------------------------------------------------
@@ -175,7 +176,7 @@ public static class BattleHudBuilder
 
     // ---- UI helpers ----------------------------------------------------------------------------
 
-    static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name, parent);
         var rect = RectTransform.Ensure(obj);
@@ -185,7 +186,7 @@ public static class BattleHudBuilder
         return obj;
     }
 
-    static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    internal static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var text = Element(parent, name, new Vector2(0.5f, 0.5f), position, size).AddComponent<Text>();
         text.FontSize = fontSize;
