@@ -214,6 +214,7 @@ public partial class BattleController : Component
         BroadcastToEveryObject("OnBattleStarting");
         if (IsVaskor) InvokeRepeating(nameof(CheckUpperHand), 1, 1);
         ActivateCurrentRegion();
+        BattleLoadingScreen.OnLevelLoaded();
     }
 
     // ---- frame --------------------------------------------------------------------------------
@@ -253,7 +254,8 @@ public partial class BattleController : Component
     protected override void LateUpdate()
     {
         if (IsBattleWon || !Input.KeyboardPresent) return;
-        if (Input.GetKeyDown(Key.Escape) && panelPause != null)
+        // Consumed, so a press that cancelled targeting or a lane choice earlier in the frame does not also pause.
+        if (panelPause != null && Input.ConsumeKeyDown(Key.Escape))
         {
             if (panelPause.IsShown) panelPause.Show(false);
             else if (upgradesScreen == null || !upgradesScreen.IsShown) panelPause.Show(true);

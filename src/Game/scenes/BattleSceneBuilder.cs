@@ -296,6 +296,7 @@ public static class BattleSceneBuilder
             cover.isPassableByMachines = true;
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
+            TrenchControlsBuilder.Equip(cover);
             Picture(obj, BattlefieldArt.Cover("Trench", true));
             return obj;
         });
@@ -636,6 +637,7 @@ public static class BattleSceneBuilder
             c.playerBlocked = cover.playerBlocked;
             c.maxOccupants = cover.maxOccupants;
             c.defenseLevel = cover.defenseLevel;
+            if (cover.isTrench) TrenchControlsBuilder.Equip(c);
             var footprint = obj.AddComponent<SpriteRenderer>();
             footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
             // A cover entered from the right only mirrors itself when the battle starts.
