@@ -32,6 +32,6 @@ public partial class BattleController
 
     void RegisterWithPointerDetector()
     {
-        if (this is IWorldMouseListener listener) mousePositionDetector?.AddListener(listener);
+        mousePositionDetector?.AddListener(this);
     }
 }
