@@ -22,6 +22,7 @@ public static class ArtRegistry
         VoiceArt.RegisterAll();
         MachineSoundArt.RegisterAll();
         SelectionArt.RegisterAll();
+        PanelArt.RegisterAll();
         Resources.Register(BunkerSkeletonPath, () => BunkerArt.Data);
         foreach (var game in new[] { Game.One, Game.Two })
         {

@@ -21,7 +21,7 @@ public partial class BattleController
         CancelUserSelectLaneVaskor();
         if (hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
         userSelectionCallback = callbackForLane;
-        SetSquadPointerClicks(false);
+        EnableSoldierPointerClicks(false);
         userSelectionCoroutine = StartRoutine(LaneChoice(laneValidator));
         // Without a running routine (the battle object asleep) the requester still hears the end.
         if (userSelectionCoroutine == null) FinishLaneChoice(-1);
@@ -59,13 +59,7 @@ public partial class BattleController
         var callback = userSelectionCallback;
         userSelectionCallback = null;
         explanationLaneSelection?.Show(false);
-        SetSquadPointerClicks(true);
+        EnableSoldierPointerClicks(true);
         callback?.Invoke(lane);
-    }
-
-    void SetSquadPointerClicks(bool enable)
-    {
-        foreach (var squad in AllSquads())
-            squad.EachSoldier((soldier, _) => soldier.EnablePointerClicks(enable));
     }
 }

@@ -236,11 +236,14 @@ public partial class BattleController
         };
     }
 
-    /// <summary>The end screen's numbers: the XP of a won battle (0 for a defeat) and the mission's seconds.</summary>
+    /// <summary>Fills the end screen with the XP of a won battle (0 for a defeat) and the mission's seconds, then shows it.</summary>
     public void ShowBattleEndScreen()
     {
         int xp = victoryArmy == army ? battleStats.GetAwardXP(army, CampaignController?.LevelIndex ?? 0) : 0;
         BattleEndScreenXP = xp;
         Log.Info($"Battle end screen: {game} {army}, winner {victoryArmy}, {MissionDuration} s, {xp} XP");
+        if (hudBattleEndScreen == null || victoryArmy is not { } winner) return;
+        hudBattleEndScreen.Populate(game, army, winner, battleStats, MissionDuration, xp);
+        hudBattleEndScreen.Show(true);
     }
 }

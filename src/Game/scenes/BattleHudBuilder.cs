@@ -34,6 +34,7 @@ public static class BattleHudBuilder
         battle.explanationTargeting = BuildExplanation(hud);
         battle.hudAirTargeting = BuildTargeting(root, field, game);
         HudDeployBarBuilder.Build(battle, hud, game);
+        HudPanelsBuilder.Build(battle, root, game);
     }
 
     // ---- command area ------------------------------------------------------------------------

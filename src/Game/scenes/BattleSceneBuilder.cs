@@ -72,7 +72,8 @@ public static class BattleSceneBuilder
         BuildSpawners(fieldObjects, layout);
 
         BattleHudBuilder.Build(battle, root, field, layout.game);
-        BuildCamera(layout);
+        var cameraObject = BuildCamera(layout);
+        HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         root.SetActive(true);
         return battle;
     }
@@ -93,6 +94,7 @@ public static class BattleSceneBuilder
         battle.tuningMoraleEffectsScale = layout.tuningMoraleEffectsScale;
         battle.nonFinalRegionMoraleEffectsScale = layout.nonFinalRegionMoraleEffectsScale;
         battle.showSquadHealthForBothArmies = layout.showSquadHealthForBothArmies;
+        battle.maxExplosionShake = layout.maxExplosionShake;
         battle.MinesPerArmy = layout.minesPerArmy;
         battle.MineFieldCount = layout.mineFieldCount;
     }
@@ -294,6 +296,7 @@ public static class BattleSceneBuilder
             cover.isPassableByMachines = true;
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
+            TrenchControlsBuilder.Equip(cover);
             Picture(obj, BattlefieldArt.Cover("Trench", true));
             return obj;
         });
@@ -634,6 +637,7 @@ public static class BattleSceneBuilder
             c.playerBlocked = cover.playerBlocked;
             c.maxOccupants = cover.maxOccupants;
             c.defenseLevel = cover.defenseLevel;
+            if (cover.isTrench) TrenchControlsBuilder.Equip(c);
             var footprint = obj.AddComponent<SpriteRenderer>();
             footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
             // A cover entered from the right only mirrors itself when the battle starts.
@@ -720,7 +724,7 @@ public static class BattleSceneBuilder
     // The view opens on the player's own end of the field, for the army the battle will give the
     // player when it wakes (pending skirmish settings, else the run's, else the layout's); the
     // battle camera takes over from there.
-    static void BuildCamera(BattleLayout layout)
+    static SceneObject BuildCamera(BattleLayout layout)
     {
         var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For((SceneObject)null!)?.Army ?? layout.army;
         var field = Battlefield.FromLayout(layout, army);
@@ -732,5 +736,6 @@ public static class BattleSceneBuilder
         float x = army == Skarnel.Army.Ally ? field.cameraBoundLeft + halfWidth : field.cameraBoundRight - halfWidth;
         obj.LocalPosition = new Vector3(x, 0, 0);
         obj.SetActive(true);
+        return obj;
     }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// One occupant slot of the trench controls: "EMPTY", or the squad's type icon under its army and
+/// a health bar. The slot empties by itself once its squad is gone.
+/// </summary>
+public class UITrenchButtonSquadControl : UITrenchButton
+{
+    /// <summary>Width of the full health bar, in canvas units.</summary>
+    public const float HealthBarWidth = 30;
+
+    Squad? squad;
+
+    public Squad? Squad
+    {
+        get => squad;
+        set
+        {
+            squad = value;
+            bool has = squad != null;
+            if (Owner.GetComponent<ButtonHoverHighlighter>() is { } highlighter) highlighter.Enabled = has;
+            Owner.Find("EMPTY")?.SetActive(!has);
+            if (squad != null) Owner.Find(squad.army.ToString())?.SetActive(true);
+            else
+            {
+                Owner.Find(nameof(Skarnel.Army.Ally))?.SetActive(false);
+                Owner.Find(nameof(Skarnel.Army.Axis))?.SetActive(false);
+            }
+            Owner.Find("HealthBar")?.SetActive(has);
+            if (squad == null) return;
+            if (Owner.Find(squad.army + "/SquadTypeIcon")?.GetComponent<Image>() is { } icon)
+                icon.Sprite = Skarnel.GetSquadTrenchIcon(squad.army, squad.Type);
+            UpdateSquadHealth();
+        }
+    }
+
+    public void UpdateSquadHealth()
+    {
+        if (squad == null || Owner.Find("HealthBar/Bar")?.GetComponent<RectTransform>() is not { } bar) return;
+        bar.SizeDelta = new Vector2(HealthBarWidth * System.Math.Clamp(squad.HealthPct / 100, 0, 1), bar.SizeDelta.Y);
+    }
+
+    protected override void Start() => Squad = null;
+
+    protected override void Update()
+    {
+        if (squad == null) return;
+        if (!squad.IsAlive() || !squad.Alive) Squad = null;
+        UpdateSquadHealth();
+    }
+}
