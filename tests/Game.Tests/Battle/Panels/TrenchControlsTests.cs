@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using GameTests.Battle.Regions;
 using GameTests.Battle.Soldiers;
 using SkarnelGame;
 using TestSupport;
@@ -28,12 +29,6 @@ public class TrenchControlsTests
         Assert.Same(trench, squad.Cover);
         world.Step();
         return squad;
-    }
-
-    static void KillAll(Squad squad)
-    {
-        while (squad.IsAlive() && squad.Owner.ChildCount > 0)
-            squad.KillSpecificSoldier(squad.GetSoldier(0)!, new Damage(OtherArmy(squad.army), Damage.Type.Normal, 1));
     }
 
     static bool Active(UITrenchControls controls, string path) => controls.Owner.Find(path)!.ActiveSelf;
@@ -120,7 +115,7 @@ public class TrenchControlsTests
         Assert.Equal(Squad.Activity.Halted, enemy.activity);
         trench.OnSquadLeavingCover(enemy);
 
-        KillAll(squad);
+        RegionFixture.Kill(squad);
         world.Step();
         Assert.Null(controls.GetSquadControl(0)!.Squad);
         Assert.True(Active(controls, "Expanded/SquadControl (0)/EMPTY"));
@@ -134,7 +129,7 @@ public class TrenchControlsTests
         var (battle, trench, controls) = TrenchField(world);
         var squad = IntoTrench(world, battle, trench, Army.Ally, 3);
         controls.ToggleTrenchLocked();
-        KillAll(squad);
+        RegionFixture.Kill(squad);
 
         var enemy = IntoTrench(world, battle, trench, Army.Axis, 9);
         Assert.False(controls.IsShown());
@@ -142,7 +137,7 @@ public class TrenchControlsTests
         controls.ToggleTrenchLocked();
         Assert.True(trench.playerBlocked);
 
-        KillAll(enemy);
+        RegionFixture.Kill(enemy);
         // The player's next squad takes the trench back; being locked, it goes straight on through.
         var retaker = SoldierField.Spawn(battle, Army.Ally, x: 3);
         world.StepUntil(() => trench.ControllingArmy == Army.Ally, 60 * 20);
