@@ -79,6 +79,7 @@ public partial class BattleController
         AIControllerForArmy(army)?.Activate();
         AIControllerForArmy(EnemyArmy)?.Activate();
         BroadcastToEveryObject("OnRegionActivated", activeRegionIndex);
+        ShowAvailableDeployControls();
     }
 
     /// <summary>Stops both sides' controllers of the current region: their flag is cleared and their loops end.</summary>

@@ -33,6 +33,7 @@ public static class BattleHudBuilder
         else battle.fireSupportArea = BuildFireSupportArea(hud);
         battle.explanationTargeting = BuildExplanation(hud);
         battle.hudAirTargeting = BuildTargeting(root, field, game);
+        HudDeployBarBuilder.Build(battle, hud, game);
         HudPanelsBuilder.Build(battle, root, game);
     }
 
@@ -40,7 +41,7 @@ public static class BattleHudBuilder
 
     static HUDCommandArea BuildCommandArea(SceneObject hud)
     {
-        var obj = Element(hud, "Command Area", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(980, 200));
+        var obj = Element(hud, "Command Area", new Vector2(1, 0), new Vector2(-510, 110), new Vector2(980, 200));
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HudArt.Panel;
         backing.RaycastTarget = false;
@@ -119,7 +120,7 @@ public static class BattleHudBuilder
 
     static UIPopup BuildExplanation(SceneObject hud)
     {
-        var obj = Element(hud, "Explanation Targeting", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(900, 60));
+        var obj = Element(hud, "Explanation Targeting", new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(900, 60));
         obj.AddComponent<CanvasGroup>();
         var popup = obj.AddComponent<UIPopup>();
         popup.startShown = false;
