@@ -29,7 +29,6 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
     public SceneObject? hotKeyHint;
     public UIPopup? tooltipHost;
 
-    SceneObject? backing;
     SceneObject? squadIcon;
     SceneObject? selectionGlow;
     Image? clockWipe;
@@ -60,13 +59,15 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
 
     public Image? ClockWipe => clockWipe;
 
-    Animator? BackingAnimator => backing.IsAlive() ? backing!.GetComponent<Animator>() : null;
+    Animator? backingAnimator;
+
+    Animator? BackingAnimator => backingAnimator.IsAlive() ? backingAnimator : null;
 
     // ---- start ---------------------------------------------------------------------------------
 
     public void OnBattleStarting()
     {
-        backing = Owner.Find("Backing");
+        backingAnimator = Owner.Find("Backing")?.GetComponent<Animator>();
         selectionGlow = Owner.Find("Selection Glow");
         squadIcon = Owner.Find("Squad Icon");
         if (battleController is { } battle)
@@ -166,10 +167,13 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
 
     IEnumerator<Wait> SquadPlacementRoutineVaskor()
     {
+        if (battleController is not { } battle)
+        {
+            LockedFromClick = false;
+            yield break;
+        }
         selectionGlow?.SetActive(true);
         int chosenLane = 0;
-        var battle = battleController;
-        if (battle == null) yield break;
         bool Validator(int lane) =>
             lane >= 0 && lane <= battle.maxLane
             && (squadType != Skarnel.SquadType.Tank || !battle.LaneHasImpassibleCoverForMachines(lane));
@@ -235,7 +239,8 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
     public void SetSquadIconEnabled(bool enabled)
     {
         if (!squadIcon.IsAlive()) squadIcon = Owner.Find("Squad Icon");
-        if (squadIcon?.GetComponent<Image>() is { } image) image.Sprite = enabled ? iconImage : iconImageDisabled;
+        var sprite = enabled ? iconImage : iconImageDisabled;
+        if (squadIcon?.GetComponent<Image>() is { } image && image.Sprite != sprite) image.Sprite = sprite;
     }
 
     public void ShowTooltip(bool show)
@@ -305,12 +310,14 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
             CancelSquadPlacement();
     }
 
+    // PERF: every button runs this every frame; the purse is asked once and the icon changes only when it must.
     protected override void LateUpdate()
     {
-        if (battleController is not { IsBattlePaused: false, IsBattleWon: false }) return;
-        BackingAnimator?.SetBool("overpriced", !IsElementAffordable);
-        SetSquadIconEnabled(IsElementAffordable && !lockedFromClick);
-        UpdateTooltip();
+        if (battleController is not { IsBattlePaused: false, IsBattleWon: false } battle) return;
+        bool affordable = battle.MaySpendSquadPlacementCost(battle.Army, squadType);
+        BackingAnimator?.SetBool("overpriced", !affordable);
+        SetSquadIconEnabled(affordable && !lockedFromClick);
+        if (tooltipHost.IsAlive() && tooltipHost!.IsShown) UpdateTooltip();
         if (shortcutKey != Key.None && Input.KeyboardPresent && Input.GetKeyDown(shortcutKey)) SelectControl();
     }
 }
