@@ -33,10 +33,17 @@ public class UITrenchButtonSquadControl : UITrenchButton
             Owner.Find("HealthBar")?.SetActive(has);
             if (squad == null) return;
             if (Owner.Find(squad.army + "/SquadTypeIcon")?.GetComponent<Image>() is { } icon)
-                icon.Sprite = Skarnel.GetSquadTrenchIcon(squad.army, squad.Type);
+                icon.Sprite = TypeIcon(squad);
             UpdateSquadHealth();
         }
     }
+
+    // The trench icons cover the first era's squad types only; the second era's bazookas and
+    // mortars also hold trenches, and show their intel icon rather than logging an error each time.
+    static Sprite? TypeIcon(Squad squad) =>
+        Skarnel.squadTypesToTrenchIconPaths.ContainsKey(squad.Type) || squad.battleController is not { IsVaskor: true } battle
+            ? Skarnel.GetSquadTrenchIcon(squad.army, squad.Type)
+            : Skarnel.GetSquadIntelIcon(battle.Game, squad.army, squad.Type);
 
     public void UpdateSquadHealth()
     {

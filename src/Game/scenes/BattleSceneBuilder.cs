@@ -57,7 +57,7 @@ public static class BattleSceneBuilder
         BuildSupportControllers(battle, root, layout.army);
         EquipSupportControllers(battle, root, layout.game);
         BuildTemplates(battle);
-        if (layout.game == Skarnel.Game.One) BuildOstrelFieldTemplates(battle);
+        if (layout.game == Skarnel.Game.One) BuildOstrelFieldTemplates(battle, field);
 
         var background = new SceneObject("Background", root);
         BattlefieldBackdrop.Build(background, layout, field, winter);
@@ -279,13 +279,16 @@ public static class BattleSceneBuilder
     const float OstrelTrenchWidth = 1.6f;
     const float OstrelWireWidth = 1.0f;
     const float OstrelMineWidth = 1.0f;
+    // A trench picture's place among the ground's own: over the lane bands, under the craters
+    // and marks the shells leave.
+    const short TrenchSortingOrder = 5;
 
     /// <summary>
     /// The first era's skirmish lay-out pieces: a home trench (three squads, high defence), a
     /// strip of barbed wire that slows whoever crosses it, and a mine a unit wide. Each is as wide
     /// as its horizontal scale; the battle places its edge markers when it lays it.
     /// </summary>
-    static void BuildOstrelFieldTemplates(BattleController battle)
+    static void BuildOstrelFieldTemplates(BattleController battle, Battlefield field)
     {
         battle.prefabTrench = new Template("Trench", () =>
         {
@@ -297,22 +300,43 @@ public static class BattleSceneBuilder
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
             TrenchControlsBuilder.Equip(cover);
-            Picture(obj, BattlefieldArt.Cover("Trench", true));
+            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field);
             return obj;
         });
         battle.prefabWireOstrel = new Template("Wire", () =>
         {
             var obj = new SceneObject("Wire", active: false) { Tag = "SlowdownArea", LocalScale = new Vector2(OstrelWireWidth, 1) };
             obj.AddComponent<SlowdownArea>();
-            Picture(obj, BattlefieldArt.Cover("Wire", false));
+            FieldPicture(obj, FieldObjectArt.Wire(OstrelWireWidth));
             return obj;
         });
         battle.prefabMine = new Template("Mine", () =>
         {
             var obj = new SceneObject("Mine", active: false) { Tag = "Mine", LocalScale = new Vector2(OstrelMineWidth, 1) };
             obj.AddComponent<VelkMine>();
+            FieldPicture(obj, FieldObjectArt.Mine());
             return obj;
         });
+    }
+
+    // A field object's picture drawn at its true size: the object's horizontal scale carries the
+    // width its markers are placed from, so the picture sits on a child that undoes it (a
+    // mirrored object still mirrors its picture).
+    static SpriteRenderer FieldPicture(SceneObject obj, Sprite sprite)
+    {
+        float scale = MathF.Abs(obj.LocalScale.X);
+        var picture = new SceneObject("Picture", obj) { LocalScale = new Vector2(scale > 0 ? 1 / scale : 1, 1) };
+        return Picture(picture, sprite);
+    }
+
+    // A trench is cut across its lane's whole depth and lies on the ground, under everyone who
+    // stands in it or crosses it: its picture is centred on the lane, whatever the trench's height.
+    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field)
+    {
+        var picture = FieldPicture(obj, FieldObjectArt.Trench(MathF.Abs(obj.LocalScale.X), field.laneHeight));
+        picture.Owner.LocalPosition = new Vector3(0, field.LaneMiddle(lane) - y, 0);
+        picture.SortingLayerName = "Background";
+        picture.SortingOrder = TrenchSortingOrder;
     }
 
     // ---- what flies and bursts: tracers, projectiles, blasts, grenade lobs, smoke and gas ------
@@ -638,10 +662,9 @@ public static class BattleSceneBuilder
             c.maxOccupants = cover.maxOccupants;
             c.defenseLevel = cover.defenseLevel;
             if (cover.isTrench) TrenchControlsBuilder.Equip(c);
-            var footprint = obj.AddComponent<SpriteRenderer>();
-            footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
             // A cover entered from the right only mirrors itself when the battle starts.
-            footprint.SortingLayerName = "Actors";
+            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field);
+            else Picture(obj, BattlefieldArt.Cover(cover.kind));
         }
         foreach (var area in layout.slowdownAreas)
         {
@@ -649,6 +672,11 @@ public static class BattleSceneBuilder
             var a = obj.AddComponent<SlowdownArea>();
             PlaceArea(a, area.left, area.right, area.y, field);
             a.speedMultiplier = area.speedMultiplier;
+            if (area.kind == "Wire")
+            {
+                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
+                FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
+            }
         }
         foreach (var mine in layout.mines)
         {
@@ -656,6 +684,7 @@ public static class BattleSceneBuilder
             var m = obj.AddComponent<VelkMine>();
             PlaceArea(m, mine.left, mine.right, mine.y, field);
             m.instigatorArmy = mine.instigatorArmy;
+            FieldPicture(obj, FieldObjectArt.Mine());
         }
     }
 
