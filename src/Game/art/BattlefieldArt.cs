@@ -52,17 +52,19 @@ public static class BattlefieldArt
         return new Sprite("battle region post", w, h, px, 64, new Vector2(0.1f, 0f));
     });
 
-    /// <summary>A cover's footprint on the ground: one unit wide (scaled to the cover), coloured by kind.</summary>
-    public static Sprite Cover(string kind, bool isTrench) => Cached($"battle cover {kind} {isTrench}", () =>
+    /// <summary>
+    /// The footprint on the ground of a cover other than a trench (trenches have their own
+    /// picture): one unit wide (scaled to the cover), coloured by kind.
+    /// </summary>
+    public static Sprite Cover(string kind) => Cached($"battle cover {kind}", () =>
     {
-        var fill = isTrench ? new Color(0.3f, 0.24f, 0.16f)
-            : kind switch
-            {
-                "Crater" => new Color(0.36f, 0.3f, 0.22f),
-                "Sandbags" or "Sea Wall" or "Embankment" => new Color(0.72f, 0.64f, 0.44f),
-                "Wreck" or "Tank Obstacle" => new Color(0.4f, 0.42f, 0.44f),
-                _ => new Color(0.5f, 0.44f, 0.3f),
-            };
+        var fill = kind switch
+        {
+            "Crater" => new Color(0.36f, 0.3f, 0.22f),
+            "Sandbags" or "Sea Wall" or "Embankment" => new Color(0.72f, 0.64f, 0.44f),
+            "Wreck" or "Tank Obstacle" => new Color(0.4f, 0.42f, 0.44f),
+            _ => new Color(0.5f, 0.44f, 0.3f),
+        };
         return Block(32, 10, fill, 32, new Vector2(0.5f, 0.5f));
     });
 

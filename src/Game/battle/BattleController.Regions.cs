@@ -63,6 +63,7 @@ public partial class BattleController
         AIControllerForArmy(army)?.Activate();
         AIControllerForArmy(EnemyArmy)?.Activate();
         BroadcastToEveryObject("OnRegionActivated", activeRegionIndex);
+        ShowAvailableDeployControls();
     }
 
     /// <summary>Stops both sides' controllers of the current region: their flag is cleared and their loops end.</summary>
@@ -224,11 +225,14 @@ public partial class BattleController
         };
     }
 
-    /// <summary>The end screen's numbers: the XP of a won battle (0 for a defeat) and the mission's seconds.</summary>
+    /// <summary>Fills the end screen with the XP of a won battle (0 for a defeat) and the mission's seconds, then shows it.</summary>
     public void ShowBattleEndScreen()
     {
         int xp = victoryArmy == army ? battleStats.GetAwardXP(army, CampaignController?.LevelIndex ?? 0) : 0;
         BattleEndScreenXP = xp;
         Log.Info($"Battle end screen: {game} {army}, winner {victoryArmy}, {MissionDuration} s, {xp} XP");
+        if (hudBattleEndScreen == null || victoryArmy is not { } winner) return;
+        hudBattleEndScreen.Populate(game, army, winner, battleStats, MissionDuration, xp);
+        hudBattleEndScreen.Show(true);
     }
 }

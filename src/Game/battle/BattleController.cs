@@ -131,6 +131,7 @@ public partial class BattleController : Component
             isBattlePaused = value;
             Time.TimeScale = value ? 0 : 1;
             AudioListener.Pause = value;
+            if (value) cameraController?.SetCursor(CameraController.CursorAppearance.Normal);
         }
     }
 
@@ -152,6 +153,7 @@ public partial class BattleController : Component
         instance = new WeakReference<BattleController>(this);
         Cursor.LockState = CursorLockMode.Confined;
         Owner.GetComponentInChildren<EventSystem>(includeInactive: true)?.Owner.SetActive(true);
+        FindCameraController();
 
         var run = CampaignController;
         if (run != null)
@@ -171,6 +173,7 @@ public partial class BattleController : Component
         }
 
         LoadSkirmishSettings();
+        ApplyNextOfficerSprite();
         // The player's army may have changed: regions and lanes are worked out afresh when next asked.
         regions = null;
         battlefield = null;
@@ -191,6 +194,7 @@ public partial class BattleController : Component
         fieldMarkers?.SetActive(false);
         // The end-of-battle music and cheering keep playing while the battle is paused.
         foreach (var source in Owner.GetComponents<AudioSource>()) source.IgnoreListenerPause = true;
+        RegisterWithPointerDetector();
 
         SetupMorale();
         armySquadDeploymentControls = new()
@@ -215,6 +219,7 @@ public partial class BattleController : Component
         BroadcastToEveryObject("OnBattleStarting");
         if (IsVaskor) InvokeRepeating(nameof(CheckUpperHand), 1, 1);
         ActivateCurrentRegion();
+        BattleLoadingScreen.OnLevelLoaded();
     }
 
     // ---- frame --------------------------------------------------------------------------------
@@ -255,11 +260,13 @@ public partial class BattleController : Component
     protected override void LateUpdate()
     {
         if (IsBattleWon || !Input.KeyboardPresent) return;
-        if (Input.GetKeyDown(Key.Escape) && panelPause != null)
+        // Consumed, so a press that cancelled targeting or a lane choice earlier in the frame does not also pause.
+        if (panelPause != null && Input.ConsumeKeyDown(Key.Escape))
         {
             if (panelPause.IsShown) panelPause.Show(false);
             else if (upgradesScreen == null || !upgradesScreen.IsShown) panelPause.Show(true);
         }
+        if (!isBattlePaused) UpdateSelectionKeys();
     }
 
     // ---- developer aids -----------------------------------------------------------------------

@@ -264,6 +264,7 @@ public partial class Squad : Component
 
     void Remove()
     {
+        battleController?.RemoveSquad(this);
         activity = Activity.None;
         battleController?.BattleStats.IncrementArmyStat(squadArmy, "SquadLost");
         if (cover != null)
