@@ -41,6 +41,14 @@ public class HUDSquadHealthTests
         Assert.True(display.Owner.Find("Visuals")!.ActiveSelf);
         display.SetPlayerMouseOverSquad(false);
         Assert.False(Shown(display));
+
+        // A selected squad shows it too.
+        battle.SelectSquad(squad);
+        world.Step();
+        Assert.True(Shown(display));
+        battle.SelectSquad(null);
+        world.Step();
+        Assert.False(Shown(display));
     }
 
     [Fact]

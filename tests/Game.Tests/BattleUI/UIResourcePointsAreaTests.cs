@@ -35,6 +35,12 @@ public class UIResourcePointsAreaTests
         // An award fills the purse back up to its cap and the counter follows.
         world.StepSeconds(8);
         Assert.Equal("800", area.textAvailablePoints.Content);
+        // A squad the purse cannot pay for turns the counter red for a moment.
+        battle.FlashResourcePointsRefusal();
+        world.Step();
+        Assert.True(area.textAvailablePoints.Color.r > 2 * area.textAvailablePoints.Color.g);
+        world.StepSeconds(1);
+        Assert.True(area.textAvailablePoints.Color.g > 0.8f);
     }
 
     [Fact]
