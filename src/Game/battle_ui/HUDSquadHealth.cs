@@ -19,7 +19,6 @@ public sealed class HUDSquadHealth : Component
     public SceneObject? squadIsInfluencedByOfficerIndicator;
     /// <summary>Optional: plays at the influencing officer's marker.</summary>
     public ParticleEmitter? squadIsInfluencedByOfficerParticles;
-    public SceneObject? squadIsInfluencedByOfficerForceField;
     /// <summary>The bar sprite, one unit wide at full health and centred on the display.</summary>
     public SceneObject? bar;
     public ColorOperationGroup? colorizer;
@@ -85,8 +84,6 @@ public sealed class HUDSquadHealth : Component
         isMouseOver = overElseOut;
         animator?.SetBool("Shown", isSquadAlive && PlayerWantsShown);
     }
-
-    public void SetSquadIsAlive(bool alive) => isSquadAlive = alive;
 
     /// <summary>Shrinks the bar towards its left end and slides its colour from grey green (full) to red (empty).</summary>
     public void SetHealth(float proportionalHealth)

@@ -141,4 +141,22 @@ public class HUDProgressBarTests
         world.Step(10);
         Assert.Equal(before, battle.rightMoraleBar.SmoothedPercent);
     }
+
+    [Fact]
+    public void The_tooltip_opens_under_the_bars_the_pointer_is_over_and_closes_when_it_leaves()
+    {
+        using var world = new TestWorld();
+        var battle = RegionFixture.Quiet(world);
+        var tooltip = battle.progressTooltipHost!;
+        var axisBars = battle.rightMoraleBar!.Owner.Parent!.Parent!;
+        world.MoveMouse(axisBars.GetComponent<RectTransform>()!.ScreenRect.Center);
+        world.Step();
+        Assert.True(tooltip.GetComponent<UIPopup>()!.IsShown);
+        // Under the right-hand bars.
+        Assert.True(tooltip.GetComponent<RectTransform>()!.ScreenRect.Center.X > axisBars.GetComponent<RectTransform>()!.ScreenRect.Min.X);
+
+        world.MoveMouse(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        world.Step();
+        Assert.False(tooltip.GetComponent<UIPopup>()!.IsShown);
+    }
 }
