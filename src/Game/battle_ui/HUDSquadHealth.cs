@@ -35,7 +35,7 @@ public sealed class HUDSquadHealth : Component
     public Squad? Squad => squad;
 
     /// <summary>Whether the player wants to see it: the pointer is over the squad, or the squad is selected.</summary>
-    public bool PlayerWantsShown => isMouseOver;
+    public bool PlayerWantsShown => isMouseOver || (squad.IsAlive() && squad!.Selected);
 
     protected override void Start()
     {

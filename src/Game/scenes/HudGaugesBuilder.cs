@@ -20,7 +20,7 @@ public static class HudGaugesBuilder
     const float TrackWidth = 456;
     const float TrackInset = 3;
     /// <summary>How far above the leader's feet the squad health display hangs: clear of the soldiers' heads.</summary>
-    const float SquadHealthHeight = 0.82f;
+    const float SquadHealthHeight = 0.76f;
 
     static readonly Color TextColor = new(0.93f, 0.92f, 0.88f);
     static readonly Color LabelColor = new(0.62f, 0.62f, 0.58f);
@@ -29,6 +29,7 @@ public static class HudGaugesBuilder
     static readonly Color SpendColor = new(0.95f, 0.45f, 0.35f);
     static readonly Color AwardColor = new(0.7f, 0.88f, 0.45f);
     static readonly Color ClockColor = new(0.86f, 0.7f, 0.3f);
+    static readonly Color TooltipColor = new(0.13f, 0.14f, 0.12f, 0.98f);
 
     public static void Build(BattleController battle, SceneObject hud, SceneObject root, Skarnel.Game game)
     {
@@ -119,8 +120,9 @@ public static class HudGaugesBuilder
         popup.showDuration = 0.12f;
         popup.hideDuration = 0.2f;
         popup.interactableWhenShown = false;
+        // Opaque, unlike the other plates: it opens over the resource-point area.
         var backing = host.AddComponent<Image>();
-        backing.Sprite = HudArt.Panel;
+        backing.Color = TooltipColor;
         backing.RaycastTarget = false;
 
         var labels = Element(host, "Labels", Vector2.UnitY, Vector2.Zero, new Vector2(200, 116));
