@@ -232,4 +232,29 @@ public class DeployBarTests
         SceneGraph.EachDescendantWithComponentType<HUDDeployControl>(battle.deployBar!, c => { if (c.Owner.ActiveSelf) shown.Add(c.squadType); });
         Assert.Equal([SquadType.Riflemen, SquadType.Tank], shown);
     }
+    [Fact]
+    public void The_bar_the_next_officer_button_and_the_targeting_cancel_answer_clicks_on_screen()
+    {
+        using var world = new TestWorld();
+        var field = new CommandField();
+        world.Step();
+        var battle = field.battle;
+        var officer = field.Spawn(SquadType.Officer, 1);
+        world.Step();
+        static System.Numerics.Vector2 Centre(SceneObject obj) => obj.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+
+        world.Click(Centre(Control(battle, SquadType.Riflemen).Owner));
+        Assert.True(Control(battle, SquadType.Riflemen).IsSelecting);
+        world.TapKey(Key.Escape);
+
+        Assert.Equal(SelectionArt.OfficerStarPath, battle.buttonNextOfficer!.GetComponent<Engine.UI.Image>()!.Sprite!.Name);
+        world.Click(Centre(battle.buttonNextOfficer.Owner));
+        Assert.Same(officer, battle.SelectedSquad);
+
+        field.targeting.BeginTargeting(officer, officer.Owner, (_, _) => { });
+        world.Step(20);
+        world.Click(Centre(battle.explanationTargeting!.Owner.Find("Button Cancel Targeting")!));
+        Assert.False(field.targeting.IsTargeting);
+        Assert.Same(officer, battle.SelectedSquad);
+    }
 }
