@@ -58,8 +58,8 @@ public static class PanelArt
         string key = army.ToString();
         if (backdrops.TryGetValue(key, out var found)) return found;
         var badge = ArmyPalette.ArmyBadge(army);
-        var face = ArmyPalette.Shade(badge, 0.55f).WithAlpha(0.97f);
-        var sprite = new ArtCanvas(2f, 1.2f, 2f, 1.2f, 32f)
+        var face = ArmyPalette.Shade(badge, 0.55f);
+        var sprite = new ArtCanvas(2f, 1.2f, 2f, 1.2f, 100f)
             .Detail(Box(-2f, -1.2f, 2f, 1.2f, 0.06f), face)
             .Detail(Box(-1.97f, -1.17f, 1.97f, -0.6f, 0.04f), ArmyPalette.Shade(face, 0.3f))
             .Detail(Subtract(Box(-1.92f, -1.12f, 1.92f, 1.12f, 0.04f), Box(-1.895f, -1.095f, 1.895f, 1.095f, 0.03f)), ArmyPalette.Shade(badge, -0.35f).WithAlpha(0.8f))

@@ -19,8 +19,5 @@ public partial class BattleController
     }
 
     /// <summary>The purse display flashes its refusal (the deployment bar could not pay).</summary>
-    public void FlashResourcePointsRefusal()
-    {
-        // HOOK: the purse display's FlashSpendRefusal is called here once the HUD has that display.
-    }
+    public void FlashResourcePointsRefusal() => resourcePointsArea?.FlashSpendRefusal();
 }

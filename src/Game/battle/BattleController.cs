@@ -178,6 +178,9 @@ public partial class BattleController : Component
         regions = null;
         battlefield = null;
         if (prefabMine != null && MinesPerArmy > 0 && MineFieldCount > 0) CreateMineFields(MinesPerArmy, MineFieldCount);
+        quickMessageHost?.SetActive(true);
+        quickMessageHostSmall?.SetActive(true);
+        progressTooltipHost?.SetActive(true);
 
         isBattlePaused = false;
         Time.TimeScale = 1;
@@ -206,10 +209,12 @@ public partial class BattleController : Component
                 [army] = new ArmyResourcePoints(this, army, maxResourcePointsPlayer),
                 [EnemyArmy] = new ArmyResourcePoints(this, EnemyArmy, maxResourcePointsEnemy),
             };
+            resourcePointsArea?.Setup(armyResourcePoints[army]);
             if (airplaneControllerFriendly != null) airplaneControllerFriendly.army = army;
             if (airplaneControllerEnemy != null) airplaneControllerEnemy.army = EnemyArmy;
         }
         ConfigureFireSupport();
+        ShowProgressBarTooltip(false);
 
         BroadcastToEveryObject("OnBattleStarting");
         if (IsVaskor) InvokeRepeating(nameof(CheckUpperHand), 1, 1);
@@ -225,6 +230,7 @@ public partial class BattleController : Component
         SortActors();
         if (IsBattleWon) return;
         missionDuration += Time.DeltaTime;
+        UpdateProgressBars();
         if (armyMorales == null) return;
 
         UpdateMoraleScales();
@@ -269,6 +275,6 @@ public partial class BattleController : Component
     public void ToggleGodMode()
     {
         godMode = !godMode;
-        Log.Info("God mode " + (godMode ? "ON" : "OFF"));
+        ShowQuickMessageUnlocalized("God mode " + (godMode ? "ON" : "OFF"), true);
     }
 }

@@ -258,6 +258,7 @@ public partial class Squad : Component
     public void OnSquadDestroyed()
     {
         battleController?.OnSquadDestroyed(this);
+        if (!string.IsNullOrEmpty(deathMessageKey)) battleController?.ShowQuickMessage(deathMessageKey, "Additional", true);
         Remove();
     }
 

@@ -45,9 +45,13 @@ public class UITrenchButtonSquadControl : UITrenchButton
             ? Skarnel.GetSquadTrenchIcon(squad.army, squad.Type)
             : Skarnel.GetSquadIntelIcon(battle.Game, squad.army, squad.Type);
 
+    RectTransform? bar;
+
+    protected override void Awake() => bar = Owner.Find("HealthBar/Bar")?.GetComponent<RectTransform>();
+
     public void UpdateSquadHealth()
     {
-        if (squad == null || Owner.Find("HealthBar/Bar")?.GetComponent<RectTransform>() is not { } bar) return;
+        if (squad == null || bar == null) return;
         bar.SizeDelta = new Vector2(HealthBarWidth * System.Math.Clamp(squad.HealthPct / 100, 0, 1), bar.SizeDelta.Y);
     }
 

@@ -36,8 +36,13 @@ public class UITrenchControls : Component
         }
     }
 
+    // The slot controls by index, found once: the slots are looked at every frame.
+    readonly List<UITrenchButtonSquadControl?> slots = new();
+
     protected override void Awake()
     {
+        for (int i = 0; Owner.Find($"Expanded/SquadControl ({i})") is { } slot; i++)
+            slots.Add(slot.GetComponent<UITrenchButtonSquadControl>());
         iconCollapsedSwitch = Owner.Find("Collapsed/Button/Switch Icon Parent");
         iconCollapsedOff = iconCollapsedSwitch?.Find("Icon Off");
         iconCollapsedOn = iconCollapsedSwitch?.Find("Icon On");
@@ -91,8 +96,7 @@ public class UITrenchControls : Component
         iconCollapsedOn?.SetActive(hover);
     }
 
-    public UITrenchButtonSquadControl? GetSquadControl(int index) =>
-        Owner.Find($"Expanded/SquadControl ({index})")?.GetComponent<UITrenchButtonSquadControl>();
+    public UITrenchButtonSquadControl? GetSquadControl(int index) => index >= 0 && index < slots.Count ? slots[index] : null;
 
     /// <summary>Shown while the player's army holds the cover; then each slot shows its occupant, or none.</summary>
     void UpdateSquadControls()

@@ -23,6 +23,9 @@ public class WorldMouseDetector : Component, IPointerUpHandler
     Vector2 dragStart;
     readonly List<IWorldMouseListener> listeners = new();
     Vector2? priorMousePosition;
+    // The screen position that frame: while the camera follows a drag, the pointer can move on the
+    // screen and stay put in the world, and the drag must still hear of it.
+    Vector2? priorScreenPosition;
     public float mouseBoundsTop = 1.65f;
     public float mouseBoundsBot = -2.3f;
 
@@ -71,6 +74,7 @@ public class WorldMouseDetector : Component, IPointerUpHandler
     protected override void Update()
     {
         var p = PointerPosition;
+        var s = ScreenPointer;
         bool pressed = Quillet.WasPointerPressedThisFrame() && !Input.PointerTakenByUI;
         bool released = Quillet.WasPointerReleasedThisFrame();
         if (p.Y < mouseBoundsBot || p.Y > mouseBoundsTop)
@@ -83,14 +87,16 @@ public class WorldMouseDetector : Component, IPointerUpHandler
         {
             Press(p);
             priorMousePosition = p;
+            priorScreenPosition = s;
         }
         if (priorMousePosition is { } prior)
         {
             var delta = p - prior;
-            if (delta.LengthSquared() > 0) Move(p, delta);
+            if (delta.LengthSquared() > 0 || priorScreenPosition != s) Move(p, delta);
         }
         if (released && mouseDownStart.HasValue) EndPressAt(p, click: true);
         priorMousePosition = p;
+        priorScreenPosition = s;
     }
 
     static bool IsPointerHeld() =>

@@ -21,6 +21,7 @@ public sealed class CampaignController
     readonly int currentLevelIndex;
     readonly PlayerAbilities playerAbilities;
     readonly PlayStats campaignStats = new();
+    int playerXP;
 
     CampaignController(Campaign.ID campaignID, BattleController.Difficulty difficulty, int nextUndefeatedLevel, bool isSkirmish)
     {
@@ -66,6 +67,11 @@ public sealed class CampaignController
     public Skarnel.Army Army => MissionInformation?.levelArmy ?? Campaign.defaultArmy;
     /// <summary>The run's ability registry.</summary>
     public PlayerAbilities abilities => playerAbilities;
+    /// <summary>XP the run has collected.</summary>
+    public int PlayerXP => playerXP;
+
+    /// <summary>Adds XP to the run: each enemy squad destroyed pays its award at once.</summary>
+    public void AddXP(int amount) => playerXP += amount;
 
     // ---- the battle's result ------------------------------------------------------------------
 

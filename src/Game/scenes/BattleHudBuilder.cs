@@ -31,6 +31,7 @@ public static class BattleHudBuilder
 
         if (game == Skarnel.Game.Two) battle.hudCommandArea = BuildCommandArea(hud);
         else battle.fireSupportArea = BuildFireSupportArea(hud);
+        HudGaugesBuilder.Build(battle, hud, root, game);
         battle.explanationTargeting = BuildExplanation(hud);
         battle.hudAirTargeting = BuildTargeting(root, field, game);
         HudDeployBarBuilder.Build(battle, hud, game);

@@ -299,7 +299,7 @@ public static class BattleSceneBuilder
             cover.isPassableByMachines = true;
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
-            TrenchControlsBuilder.Equip(cover);
+            TrenchControlsBuilder.Equip(cover, BattleController.TrenchLayingY, 0, field);
             TrenchPicture(obj, BattleController.TrenchLayingY, 0, field);
             return obj;
         });
@@ -661,7 +661,7 @@ public static class BattleSceneBuilder
             c.playerBlocked = cover.playerBlocked;
             c.maxOccupants = cover.maxOccupants;
             c.defenseLevel = cover.defenseLevel;
-            if (cover.isTrench) TrenchControlsBuilder.Equip(c);
+            if (cover.isTrench) TrenchControlsBuilder.Equip(c, cover.y, c.lane, field);
             // A cover entered from the right only mirrors itself when the battle starts.
             if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field);
             else Picture(obj, BattlefieldArt.Cover(cover.kind));

@@ -59,8 +59,9 @@ public static class HudPanelsBuilder
         TextButton(window, "Button Copy", "COPY", new Vector2(320, -190), new Vector2(140, 48), panel.CopyBuildInfo);
 
         TextButton(window, "Button Resume", "RESUME", new Vector2(-270, -285), new Vector2(250, 70), () => panel.Show(false));
-        TextButton(window, "Button Main Menu", "MAIN MENU", new Vector2(0, -285), new Vector2(250, 70), battle.QuitToMainMenu);
-        panel.buttonQuitBattle = TextButton(window, "Button Quit Battle", "QUIT BATTLE", new Vector2(270, -285), new Vector2(250, 70), battle.QuitBattle);
+        // The quit-battle button is hidden in a skirmish: it sits between the other two, so they stay balanced.
+        panel.buttonQuitBattle = TextButton(window, "Button Quit Battle", "QUIT BATTLE", new Vector2(0, -285), new Vector2(250, 70), battle.QuitBattle);
+        TextButton(window, "Button Main Menu", "MAIN MENU", new Vector2(270, -285), new Vector2(250, 70), battle.QuitToMainMenu);
         return panel;
     }
 

@@ -14,8 +14,8 @@ public static class TrenchControlsBuilder
 {
     /// <summary>Canvas units of the widget's pieces; a canvas unit is a hundredth of a world unit.</summary>
     const float Slot = 40, Gap = 4, FoldWidth = 26, Height = 48;
-    /// <summary>Height of the widget's centre above the trench's centre, in world units.</summary>
-    const float HeightAboveTrench = 0.62f;
+    /// <summary>How far the widget's centre stands above the top of its trench, in world units.</summary>
+    const float AboveTrenchTop = 0.1f;
 
     static readonly Color Backing = new(0.1f, 0.1f, 0.09f, 0.82f);
     static readonly Color BackingHover = new(0.3f, 0.3f, 0.24f, 0.92f);
@@ -23,12 +23,16 @@ public static class TrenchControlsBuilder
     static readonly Color HealthColor = new(0.62f, 0.76f, 0.38f);
     static readonly Color HealthBacking = new(0, 0, 0, 0.6f);
 
-    /// <summary>Gives a trench its controls template and the place, above it, where the widget stands.</summary>
-    public static void Equip(VelkCover cover)
+    /// <summary>
+    /// Gives a trench laid at height <paramref name="y"/> in a lane its controls template and the
+    /// place where the widget stands: over the trench's top edge, which is its lane's, since a
+    /// trench is cut across its lane's whole depth. The soldiers in it stay in view below.
+    /// </summary>
+    public static void Equip(VelkCover cover, float y, int lane, Battlefield field)
     {
         cover.prefabControls = For(cover.maxOccupants);
         var location = new SceneObject("Controls Location", cover.Owner);
-        location.LocalPosition = new Vector3(0, HeightAboveTrench, 0);
+        location.LocalPosition = new Vector3(0, field.LaneMiddle(lane) + field.laneHeight / 2 + AboveTrenchTop - y, 0);
         cover.controlsLocation = location;
     }
 

@@ -95,6 +95,30 @@ public class WorldMouseDetectorTests
     }
 
     [Fact]
+    public void A_drag_is_still_heard_when_the_camera_keeps_the_pointer_on_the_same_world_point()
+    {
+        using var world = new TestWorld();
+        var detector = Setup(world);
+        var recorder = new Recorder();
+        detector.AddListener(recorder);
+        var camera = Camera.Main!.Owner;
+        world.MoveMouse(new Vector2(640, In));
+        world.MouseButton(0, true);
+        world.Step();
+        world.MoveMouse(new Vector2(660, In));
+        world.Step();
+        for (int i = 1; i <= 3; i++)
+        {
+            recorder.Events.Clear();
+            // The pointer goes 72 px right while the view goes one unit left: the same world point.
+            world.MoveMouse(new Vector2(660 + 72 * i, In));
+            camera.Position = new Vector3(-i, 0, camera.Position.Z);
+            world.Step();
+            Assert.Equal(["Move", "Drag"], recorder.Events);
+        }
+    }
+
+    [Fact]
     public void A_press_the_hud_took_never_reaches_the_world()
     {
         using var world = new TestWorld();
