@@ -35,9 +35,7 @@ public partial class Squad
 
     void ShowMouseOver()
     {
-        if (!hudSquadHealth.IsAlive()) return;
-        // The health display is asked by name: any of its components may answer.
-        SceneGraph.CallObjectMethod(hudSquadHealth!, "SetPlayerMouseOverSquad", [IsMouseOver]);
+        if (hudSquadHealth.IsAlive()) hudSquadHealth!.GetComponent<HUDSquadHealth>()?.SetPlayerMouseOverSquad(IsMouseOver);
     }
 
     public void EnablePointerClicks(bool enable) => EachSoldier(soldier => soldier.EnablePointerClicks(enable));

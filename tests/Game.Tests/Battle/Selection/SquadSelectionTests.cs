@@ -78,6 +78,15 @@ public class SquadSelectionTests
         var enemy = field.Spawn(SquadType.Riflemen, 4, Army.Axis);
         world.Step();
 
+        // Hovering a soldier lights his squad's health display, and leaving puts it out.
+        var health = alone.hudSquadHealth!.GetComponent<HUDSquadHealth>()!;
+        world.MoveMouse(ScreenPointOn(alone));
+        world.Step();
+        Assert.True(health.PlayerWantsShown);
+        world.MoveMouse(Camera.Main!.WorldToScreen(field.OnLane(-6)));
+        world.Step();
+        Assert.False(health.PlayerWantsShown);
+
         world.Click(ScreenPointOn(alone));
         Assert.Same(alone, field.battle.SelectedSquad);
         world.Click(ScreenPointOn(alone));
