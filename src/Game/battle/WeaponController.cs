@@ -166,7 +166,7 @@ public sealed class WeaponController : Component
         var start = MuzzlePosition;
         var end = BattleController.RandInEllipse(target.RandomDamagePoint(start, 0), projectileAccuracyRadius);
         battle.CreateProjectile(projectileName, start, end, projectile =>
-            battle.CreateExplosion(shotDamage, projectile.Owner.Position2, ProjectileDamageRadius));
+            battle.CreateExplosion(shotDamage, projectile.Owner.Position2, ProjectileDamageRadius, Math.Proportion(shotDamage.amount, 0, 500)));
     }
 
     void FireMortar(MortarController mortar, Squad target, Damage shotDamage)

@@ -72,7 +72,8 @@ public static class BattleSceneBuilder
         BuildSpawners(fieldObjects, layout);
 
         BattleHudBuilder.Build(battle, root, field, layout.game);
-        BuildCamera(layout);
+        var cameraObject = BuildCamera(layout);
+        HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         root.SetActive(true);
         return battle;
     }
@@ -93,6 +94,7 @@ public static class BattleSceneBuilder
         battle.tuningMoraleEffectsScale = layout.tuningMoraleEffectsScale;
         battle.nonFinalRegionMoraleEffectsScale = layout.nonFinalRegionMoraleEffectsScale;
         battle.showSquadHealthForBothArmies = layout.showSquadHealthForBothArmies;
+        battle.maxExplosionShake = layout.maxExplosionShake;
         battle.MinesPerArmy = layout.minesPerArmy;
         battle.MineFieldCount = layout.mineFieldCount;
     }
@@ -297,6 +299,7 @@ public static class BattleSceneBuilder
             cover.isPassableByMachines = true;
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
+            TrenchControlsBuilder.Equip(cover, BattleController.TrenchLayingY, 0, field);
             TrenchPicture(obj, BattleController.TrenchLayingY, 0, field);
             return obj;
         });
@@ -480,6 +483,7 @@ public static class BattleSceneBuilder
         follower.SkeletonAnimation = body;
         follower.BoneName = "root";
         soldier.rootFollower = root;
+        SoldierSelectionParts.AddInfantry(obj, soldier);
         ArmInfantry(obj, body);
         AddVoice(obj);
         return obj;
@@ -551,6 +555,7 @@ public static class BattleSceneBuilder
         var obj = new SceneObject(name, active: false) { Tag = "Soldier" };
         var tank = obj.AddComponent<SoldierTank>();
         var body = MachineBody(obj, tank, ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Ally), TankHullSize);
+        SoldierSelectionParts.AddFootRing(obj, tank, TankHullSize.X * 1.1f);
         tank.panzerAsset = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Axis));
         tank.allyAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Ally));
         tank.axisAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Axis));
@@ -658,6 +663,7 @@ public static class BattleSceneBuilder
             c.playerBlocked = cover.playerBlocked;
             c.maxOccupants = cover.maxOccupants;
             c.defenseLevel = cover.defenseLevel;
+            if (cover.isTrench) TrenchControlsBuilder.Equip(c, cover.y, c.lane, field);
             // A cover entered from the right only mirrors itself when the battle starts.
             if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field);
             else Picture(obj, BattlefieldArt.Cover(cover.kind));
@@ -749,7 +755,7 @@ public static class BattleSceneBuilder
     // The view opens on the player's own end of the field, for the army the battle will give the
     // player when it wakes (pending skirmish settings, else the run's, else the layout's); the
     // battle camera takes over from there.
-    static void BuildCamera(BattleLayout layout)
+    static SceneObject BuildCamera(BattleLayout layout)
     {
         var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For((SceneObject)null!)?.Army ?? layout.army;
         var field = Battlefield.FromLayout(layout, army);
@@ -761,5 +767,6 @@ public static class BattleSceneBuilder
         float x = army == Skarnel.Army.Ally ? field.cameraBoundLeft + halfWidth : field.cameraBoundRight - halfWidth;
         obj.LocalPosition = new Vector3(x, 0, 0);
         obj.SetActive(true);
+        return obj;
     }
 }
