@@ -475,6 +475,8 @@ public static class BattleSceneBuilder
         var body = obj.AddComponent<SkeletonAnimation>();
         body.SkeletonData = Resources.Load<SkeletonData>(ArtRegistry.SoldierSkeletonPath);
         body.SortingLayerName = "Actors";
+        // An infantryman keeps none of his track entries, and fires a one-shot every few frames.
+        body.RecycleTrackEntries = true;
         soldier.skeletonAnimation = body;
         var root = new SceneObject("Root Follower", obj);
         var follower = root.AddComponent<BoneFollower>();
