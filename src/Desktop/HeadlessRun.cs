@@ -8,6 +8,7 @@ public static class HeadlessRun
 {
     public static int Run(HostOptions options)
     {
+        SkarnelGame.GameStartup.StartSceneName = options.Scene;
         SceneManager.LoadSceneNow(options.Scene);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < options.Frames; i++) Runtime.Step();

@@ -81,7 +81,11 @@ public sealed class HostGame : Game
         uiDrawer = new UIDrawer(uiBatch, atlas, fonts);
         grain = new FilmGrainOverlay(GraphicsDevice);
         if (perf != null) PerfSprites.Build(options.PerfSprites);
-        else SceneManager.LoadSceneNow(options.Scene);
+        else
+        {
+            SkarnelGame.GameStartup.StartSceneName = options.Scene;
+            SceneManager.LoadSceneNow(options.Scene);
+        }
     }
 
     protected override void Update(GameTime gameTime)

@@ -24,6 +24,8 @@ public sealed class AnimationState
     readonly Dictionary<(Animation From, Animation To), float> mixes = new();
     readonly List<Notice> notices = new(16);
     TrackEntry?[] tracks = new TrackEntry?[2];
+    // Ended entries kept for reuse, when the owner has allowed it.
+    readonly Stack<TrackEntry> freeEntries = new();
     bool draining;
     float timeScale = 1f;
     float defaultMix;
@@ -49,6 +51,14 @@ public sealed class AnimationState
         get => defaultMix;
         set => defaultMix = value > 0f ? value : 0f;
     }
+
+    /// <summary>
+    /// Reuses entries once they have ended and their end notice has been delivered, so a skeleton
+    /// that plays a one-shot every few frames (a soldier firing) allocates none. Only for owners
+    /// that never keep an entry, or listen to one, past its end: an ended entry may come back as
+    /// any later one.
+    /// </summary>
+    public bool RecycleEntries { get; set; }
 
     public event Action<TrackEntry>? Start;
     public event Action<TrackEntry>? Interrupt;
@@ -86,7 +96,8 @@ public sealed class AnimationState
         EnsureTrack(track);
         var current = tracks[track];
         if (current != null) DropQueue(current);
-        var entry = new TrackEntry(track, animation, loop) { MixDuration = current != null ? GetMix(current.Animation, animation) : 0f };
+        var entry = NewEntry(track, animation, loop);
+        entry.MixDuration = current != null ? GetMix(current.Animation, animation) : 0f;
         SetCurrent(track, entry);
         Drain();
         return entry;
@@ -110,17 +121,15 @@ public sealed class AnimationState
         var last = tracks[track];
         if (last == null)
         {
-            var first = new TrackEntry(track, animation, loop);
+            var first = NewEntry(track, animation, loop);
             SetCurrent(track, first);
             Drain();
             return first;
         }
         while (last.Next != null) last = last.Next;
-        var entry = new TrackEntry(track, animation, loop)
-        {
-            MixDuration = GetMix(last.Animation, animation),
-            Delay = float.IsNaN(delay) ? 0f : delay,
-        };
+        var entry = NewEntry(track, animation, loop);
+        entry.MixDuration = GetMix(last.Animation, animation);
+        entry.Delay = float.IsNaN(delay) ? 0f : delay;
         if (entry.Delay <= 0f && last == tracks[track]) entry.previousEnd = EndOf(last);
         last.Next = entry;
         return entry;
@@ -400,6 +409,8 @@ public sealed class AnimationState
         catch (Exception e) { Guard.Report(e, $"Animation {n.Kind} listener ({n.Entry.Animation.Name})"); }
         try { n.Entry.Raise(n.Kind, n.Event); }
         catch (Exception e) { Guard.Report(e, $"Animation {n.Kind} listener of the entry ({n.Entry.Animation.Name})"); }
+        // The end is an entry's last notice: nothing of the state refers to it any more.
+        if (n.Kind == AnimationNoticeKind.End && RecycleEntries && n.Entry.IsEnded) freeEntries.Push(n.Entry);
     }
 
     Animation? Find(string name)
@@ -407,6 +418,13 @@ public sealed class AnimationState
         var animation = Skeleton.Data.FindAnimation(name);
         if (animation == null) Skeleton.Data.WarnMissing("animation", name, "it is skipped");
         return animation;
+    }
+
+    TrackEntry NewEntry(int track, Animation animation, bool loop)
+    {
+        if (!freeEntries.TryPop(out var entry)) return new TrackEntry(track, animation, loop);
+        entry.Reuse(track, animation, loop);
+        return entry;
     }
 
     void EnsureTrack(int track)

@@ -13,6 +13,7 @@ public sealed class SkeletonAnimation : Renderer
     SkeletonData? skeletonData;
     readonly HashSet<string> hiddenAttachments = new(StringComparer.Ordinal);
     float timeScale = 1f;
+    bool recycleTrackEntries;
 
     /// <summary>The data; setting it builds a fresh skeleton and animation state (see <see cref="Initialize"/>).</summary>
     public SkeletonData? SkeletonData
@@ -30,6 +31,20 @@ public sealed class SkeletonAnimation : Renderer
 
     /// <summary>The tracks that pose the skeleton; null without data.</summary>
     public AnimationState? AnimationState { get; private set; }
+
+    /// <summary>
+    /// The animation state reuses ended track entries (see <see cref="AnimationState.RecycleEntries"/>);
+    /// kept across initialisations.
+    /// </summary>
+    public bool RecycleTrackEntries
+    {
+        get => recycleTrackEntries;
+        set
+        {
+            recycleTrackEntries = value;
+            if (AnimationState != null) AnimationState.RecycleEntries = value;
+        }
+    }
 
     /// <summary>Bumped by every initialisation, so anchors know to find their bone again.</summary>
     public int Generation { get; private set; }
@@ -63,7 +78,7 @@ public sealed class SkeletonAnimation : Renderer
             return;
         }
         Skeleton = new Skeleton(skeletonData, owner);
-        AnimationState = new AnimationState(Skeleton);
+        AnimationState = new AnimationState(Skeleton) { RecycleEntries = recycleTrackEntries };
     }
 
     // ---- queries --------------------------------------------------------------------------

@@ -21,8 +21,32 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public Animation Animation { get; }
-    public int TrackIndex { get; }
+    /// <summary>Makes an ended entry new again for another animation, as if just constructed.</summary>
+    internal void Reuse(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        Reverse = false;
+        timeScale = 1f;
+        mixDuration = 0f;
+        trackTime = lastTrackTime = elapsed = 0f;
+        previousEnd = float.NaN;
+        updated = completed = false;
+        MixTime = 0f;
+        Delay = 0f;
+        Next = null;
+        MixingFrom = null;
+        IsEnded = false;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
+    }
+
+    public Animation Animation { get; private set; }
+    public int TrackIndex { get; private set; }
     public bool Loop { get; set; }
 
     /// <summary>Plays the animation from its end back to its start.</summary>

@@ -11,20 +11,30 @@ public sealed class AudioVoice
     {
         Source = source;
         Clip = clip;
+        Reuse(source, clip, oneShot, volumeScale, delaySeconds);
+    }
+
+    /// <summary>Makes a voice that has ended, and that the host has let go of, new again.</summary>
+    internal void Reuse(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, float delaySeconds)
+    {
+        Source = source;
+        Clip = clip;
         IsOneShot = oneShot;
         VolumeScale = volumeScale;
         delay = delaySeconds;
+        position = 0;
+        IsLive = true;
     }
 
     double delay;
     double position;
 
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public bool IsOneShot { get; }
+    public AudioSource Source { get; private set; }
+    public AudioClip Clip { get; private set; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>The one-shot's own volume factor (1 for the source's main clip).</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     /// <summary>Seconds of delay left before the voice starts sounding.</summary>
     public float DelayRemaining => (float)delay;
@@ -47,7 +57,10 @@ public sealed class AudioVoice
     /// <summary>Volume as heard: source volume, one-shot factor and mixer group gain, clamped to 0..1.</summary>
     public float Gain => System.Math.Clamp(Source.Volume * VolumeScale * AudioMixer.Main.Gain(Source.MixerGroup), 0f, 1f);
 
-    /// <summary>The host's device sound for this voice; the engine never reads it.</summary>
+    /// <summary>
+    /// The host's device sound for this voice. The host sets it back to null once it has stopped
+    /// the sound of a voice that is no longer live; only then is the voice used again.
+    /// </summary>
     public object? HostHandle { get; set; }
 
     /// <summary>Advances the voice by one frame of real time; false when it has ended.</summary>

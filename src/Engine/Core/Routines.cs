@@ -40,7 +40,10 @@ public readonly struct Wait
 public sealed class Routine
 {
     internal readonly Component Owner;
-    readonly List<IEnumerator<Wait>> stack = new(2);
+    // PERF: the outermost iterator has a field of its own, and the list of nested ones is made
+    // only when the routine first nests one, so a flat routine costs one object besides itself.
+    IEnumerator<Wait>? root;
+    List<IEnumerator<Wait>>? nested;
     internal WaitKind waitKind;
     internal long resumeAt;
     internal int yieldFrame;
@@ -50,7 +53,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator<Wait> steps)
     {
         Owner = owner;
-        stack.Add(steps);
+        root = steps;
     }
 
     public bool IsRunning { get; private set; } = true;
@@ -60,7 +63,8 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        stack.Clear();
+        root = null;
+        nested?.Clear();
         waitTarget = null;
         Owner.routines?.Remove(this);
     }
@@ -91,7 +95,7 @@ public sealed class Routine
     {
         while (IsRunning)
         {
-            var top = stack[^1];
+            var top = nested is { Count: > 0 } inner ? inner[^1] : root!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -103,14 +107,14 @@ public sealed class Routine
             if (!IsRunning) return;
             if (!moved)
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0) { Stop(); return; }
+                if (nested is { Count: > 0 } inner2) inner2.RemoveAt(inner2.Count - 1);
+                else { Stop(); return; }
                 continue;
             }
             var wait = top.Current;
             if (wait.Kind == WaitKind.Nested)
             {
-                if (wait.Target is IEnumerator<Wait> nested) stack.Add(nested);
+                if (wait.Target is IEnumerator<Wait> child) (nested ??= new List<IEnumerator<Wait>>(2)).Add(child);
                 continue;
             }
             waitKind = wait.Kind;

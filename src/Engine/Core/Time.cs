@@ -16,7 +16,8 @@ public static class Time
 
     static float timeScale = 1f;
 
-    internal static long GameTicks { get; private set; }
+    /// <summary>Game time in whole ticks, for comparisons as exact as the routines' own waits.</summary>
+    public static long GameTicks { get; private set; }
     internal static long RealTicks { get; private set; }
     internal static long SceneLoadGameTicks { get; set; }
 

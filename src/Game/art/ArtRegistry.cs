@@ -21,6 +21,8 @@ public static class ArtRegistry
         Resources.Register(SoldierSkeletonPath, () => SoldierSkeletonArt.Data);
         VoiceArt.RegisterAll();
         MachineSoundArt.RegisterAll();
+        SelectionArt.RegisterAll();
+        PanelArt.RegisterAll();
         Resources.Register(BunkerSkeletonPath, () => BunkerArt.Data);
         foreach (var game in new[] { Game.One, Game.Two })
         {

@@ -52,20 +52,6 @@ public static class BattlefieldArt
         return new Sprite("battle region post", w, h, px, 64, new Vector2(0.1f, 0f));
     });
 
-    /// <summary>A cover's footprint on the ground: one unit wide (scaled to the cover), coloured by kind.</summary>
-    public static Sprite Cover(string kind, bool isTrench) => Cached($"battle cover {kind} {isTrench}", () =>
-    {
-        var fill = isTrench ? new Color(0.3f, 0.24f, 0.16f)
-            : kind switch
-            {
-                "Crater" => new Color(0.36f, 0.3f, 0.22f),
-                "Sandbags" or "Sea Wall" or "Embankment" => new Color(0.72f, 0.64f, 0.44f),
-                "Wreck" or "Tank Obstacle" => new Color(0.4f, 0.42f, 0.44f),
-                _ => new Color(0.5f, 0.44f, 0.3f),
-            };
-        return Block(32, 10, fill, 32, new Vector2(0.5f, 0.5f));
-    });
-
     /// <summary>The plain standing figure of a soldier, pivot at the feet.</summary>
     public static Sprite Figure() => Cached("battle figure", () =>
     {
@@ -102,15 +88,6 @@ public static class BattlefieldArt
         var px = new byte[width * height * 4];
         Fill(px, width, 0, 0, width, height, fill);
         return new Sprite("battle solid", width, height, px, pixelsPerUnit, pivot);
-    }
-
-    static Sprite Block(int width, int height, Color fill, float pixelsPerUnit, Vector2 pivot)
-    {
-        var px = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                Put(px, width, x, y, x == 0 || y == 0 || x == width - 1 || y == height - 1 ? Outline : fill);
-        return new Sprite("battle block", width, height, px, pixelsPerUnit, pivot);
     }
 
     // Rows run from the top of the picture down.

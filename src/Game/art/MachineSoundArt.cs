@@ -36,7 +36,7 @@ public static class MachineSoundArt
         (float)((System.Math.Sin(2 * System.Math.PI * ring * t) * 0.5 + Noise(t * 22050) * 0.3) * System.Math.Exp(-14 * t)));
 
     /// <summary>Repeatable white noise from the sample index, so the clips are the same on every run.</summary>
-    static double Noise(double sample)
+    internal static double Noise(double sample)
     {
         uint x = (uint)sample * 2654435761u;
         x ^= x >> 13; x *= 0x5bd1e995; x ^= x >> 15;

@@ -126,7 +126,7 @@ public class AirplaneController : Component
         float dy = Rng.Range(0.15f, 0.3f);
         float planeY = planeVisual?.Position.Y ?? targetPosition.Y;
         var at = new Vector2(x, n % 2 == 0 ? planeY + dy : planeY - dy);
-        battle.CreateExplosion(shot, at, ShotDamageRadius);
+        battle.CreateExplosion(shot, at, ShotDamageRadius, 0.1f);
         if (prefabExplosionParticles != null) battle.CreateActor(prefabExplosionParticles, at);
         if (prefabDecal != null) battle.CreateActor(prefabDecal, at);
         shotCount++;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace SkarnelGame;
@@ -233,11 +234,12 @@ public partial class ArmyAIController : Component
     }
 
     /// <summary>
-    /// Picks the support to call at the target (at random in a skirmish, else the next of the list)
-    /// and the squad to call it: a squad able to sponsor it, else the army's lead squad, which
-    /// fires it free of charge. None when nothing is called.
+    /// Calls a support at the target (at random in a skirmish, else the next of the list). A squad
+    /// able to sponsor it tries it as a special attack and pays for it; without one the army's lead
+    /// squad fires it free of charge. Says which support, which squad and whether it went off; none
+    /// when nobody was there to call it.
     /// </summary>
-    public (Skarnel.CommandType type, Squad caller, bool sponsored)? TriggerSupportAttack(Squad targetSquad)
+    public (Skarnel.CommandType type, Squad caller, bool fired)? TriggerSupportAttack(Squad targetSquad)
     {
         if (!doSupportAttacks || supportAttacks.Count == 0 || battleController is not { } battle) return null;
         Skarnel.CommandType type;
@@ -246,13 +248,23 @@ public partial class ArmyAIController : Component
         if (type == Skarnel.CommandType.None) return null;
         var point = targetSquad.IncomingFireTargetPosition;
         if (battle.GetSquadForSponsoringSpecialAttack(army, type) is { } sponsor)
-        {
-            Log.Info($"ArmyAIController for {army}: {sponsor.Name} calls {type} at {point}.");
-            return (type, sponsor, true);
-        }
+            return (type, sponsor, sponsor.TryDoSpecialAttack(type, point));
         if (battle.GetLeadSquad(army) is not { } lead) return null;
-        Log.Info($"ArmyAIController for {army}: {lead.Name} fires {type} at {point}.");
-        return (type, lead, false);
+        return (type, lead, FireSupportDirectly(lead, type, point));
+    }
+
+    // The lead squad's free call; the types no squad fires do nothing.
+    static bool FireSupportDirectly(Squad lead, Skarnel.CommandType type, Vector2 point)
+    {
+        switch (type)
+        {
+            case Skarnel.CommandType.AirSupport: lead.FireAirSupport(point); return true;
+            case Skarnel.CommandType.Artillery: lead.FireArtillery(point); return true;
+            case Skarnel.CommandType.AntiTankOstrel: lead.FireAntiTankOstrel(point); return true;
+            case Skarnel.CommandType.GasOstrel: lead.FireGasOstrel(point); return true;
+            case Skarnel.CommandType.MortarOstrel or Skarnel.CommandType.HeavyMortar: lead.FireMortarOstrel(point); return true;
+            default: return false;
+        }
     }
 
     // ---- squad review -------------------------------------------------------------------------

@@ -70,7 +70,7 @@ public class ArtilleryController : Component
 
     /// <summary>The shell's harm at the point: the battle's explosion.</summary>
     protected virtual void DoImpact(Damage damage, Vector2 position) =>
-        BattleController.For(this)?.CreateExplosion(damage, position, ShellDamageRadius);
+        BattleController.For(this)?.CreateExplosion(damage, position, ShellDamageRadius, Math.Proportion(damage.amount, 0, 500));
 
     /// <summary>One shell landing: its harm, then its sound, effect, mark and lingering cloud where each is set.</summary>
     protected virtual void HitArtilleryRound(Damage damage, Vector2 position)

@@ -41,15 +41,20 @@ public partial class BattleController
         return obj;
     }
 
-    /// <summary>An explosion's picture at the position.</summary>
-    public SceneObject CreateExplosionEffect(Template template, Vector2 position) => CreateActor(template, position);
+    /// <summary>An explosion's picture at the position, shaking the camera by the intensity.</summary>
+    public SceneObject CreateExplosionEffect(Template template, Vector2 position, float shakeIntensity = 0)
+    {
+        ShakeCameraForExplosion(shakeIntensity);
+        return CreateActor(template, position);
+    }
 
     /// <summary>An explosion's harm, without a picture: every squad whose leader is within the radius plus a margin takes it.</summary>
-    public void CreateExplosion(Damage damage, Vector2 position, float damageRadius)
+    public void CreateExplosion(Damage damage, Vector2 position, float damageRadius, float shakeIntensity = 0)
     {
         foreach (var squad in AllSquads())
             if (SquadVisualDist(squad, position) <= damageRadius + ExplosionLeaderMargin)
                 squad.ReceiveExplosionDamage(damage, position, damageRadius);
+        ShakeCameraForExplosion(shakeIntensity);
     }
 
     /// <summary>

@@ -13,6 +13,8 @@ public partial class BattleController
     const float WireSectionMargin = 2;
     const float MineAreaHalfShare = 0.4f;
     const float MineScatter = 0.5f;
+    /// <summary>The height trenches are laid at; wire and mines lie at 0.</summary>
+    public const float TrenchLayingY = -1;
 
     internal Template? prefabTrench, prefabWireOstrel, prefabMine;
     /// <summary>Mines each army lays and the fields they share; 0 lays none.</summary>
@@ -91,7 +93,7 @@ public partial class BattleController
         return mine;
     }
 
-    public VelkCover? CreateTrench(float x) => prefabTrench == null ? null : PlaceFieldActor<VelkCover>(prefabTrench, new Vector2(x, -1));
+    public VelkCover? CreateTrench(float x) => prefabTrench == null ? null : PlaceFieldActor<VelkCover>(prefabTrench, new Vector2(x, TrenchLayingY));
 
     public SlowdownArea? CreateWireOstrel(float x) =>
         prefabWireOstrel == null ? null : PlaceFieldActor<SlowdownArea>(prefabWireOstrel, new Vector2(x, 0));

@@ -20,13 +20,23 @@ public partial class BattleController
     /// for a difficulty outside the table), the enemy's by 0 in god mode; both by
     /// <see cref="tuningDamageScale"/>. The given record is left as it was.
     /// </summary>
-    public Damage MogrifiedDamage(Damage damage)
+    public Damage MogrifiedDamage(Damage damage) => new(damage, damage.amount * tuningDamageScale * MogrifiedDamageFactor(damage));
+
+    /// <summary>
+    /// The same scaling on a record the caller made for itself and owns, without a copy: a squad
+    /// takes every bullet this way.
+    /// </summary>
+    public void MogrifyDamage(Damage damage)
     {
-        float factor;
+        float factor = MogrifiedDamageFactor(damage);
+        damage.Scale(tuningDamageScale);
+        damage.Scale(factor);
+    }
+
+    float MogrifiedDamageFactor(Damage damage)
+    {
         if (damage.instigatorArmy == army)
-            factor = difficulty is >= Difficulty.Easy and <= Difficulty.Hard ? playerDamageFactors[(int)difficulty] : 1;
-        else
-            factor = godMode ? 0 : 1;
-        return new Damage(damage, damage.amount * tuningDamageScale * factor);
+            return difficulty is >= Difficulty.Easy and <= Difficulty.Hard ? playerDamageFactors[(int)difficulty] : 1;
+        return godMode ? 0 : 1;
     }
 }

@@ -123,8 +123,12 @@ public partial class BattleController
     {
         if (armyMorales == null) return;
         int ally = 0, axis = 0;
-        foreach (var soldier in AllSoldiers())
+        // PERF: counts over the tag index (the soldiers of squads, as AllSoldiers gives them) without building a list.
+        var tagged = Tags.AllWithTag("Soldier");
+        for (int i = 0; i < tagged.Count; i++)
         {
+            var obj = tagged[i];
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Soldier>() is not { } soldier || obj.Parent?.GetComponent<Squad>() == null) continue;
             if (soldier.squad is not { } squad) continue;
             if (squad.army == Skarnel.Army.Ally) ally++;
             else axis++;

@@ -193,8 +193,14 @@ public partial class BattleController
     public bool IsSquadSmokedToTarget(Squad attacker, Squad? target)
     {
         if (target == null) return false;
-        foreach (var smoke in AllSmoke())
+        // PERF: walks the tag index; every firing squad asks this about its enemy.
+        var tagged = Tags.AllWithTag("Smoke");
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            var obj = tagged[i];
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Smoke>() is not { } smoke) continue;
             if (smoke.instigatorArmy != attacker.army && smoke.IsBetween(attacker, target)) return true;
+        }
         return false;
     }
 

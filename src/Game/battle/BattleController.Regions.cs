@@ -41,27 +41,11 @@ public partial class BattleController
 
     public bool IsFinalRegionActive => activeRegionIndex >= Regions.Count - 1;
 
-    /// <summary>The text of the mission-time display; none while it is hidden.</summary>
-    public string? MissionTimeText { get; private set; }
-
     /// <summary>The XP the end screen showed; none before it is shown.</summary>
     public int? BattleEndScreenXP { get; private set; }
 
     /// <summary>Whole seconds of the mission: up to the decision once there is one.</summary>
     public int MissionDuration => (int)(missionVictoryTime >= 0 ? missionVictoryTime : missionDuration);
-
-    public void SetTextMissionTimeText(string timeText) => MissionTimeText = timeText;
-    public void HideMissionTimeText() => MissionTimeText = null;
-
-    /// <summary>A quick message from a text table; minor ones are dropped once the battle is decided.</summary>
-    public void ShowQuickMessage(string messageKey, string tableName, bool minor) =>
-        ShowQuickMessageUnlocalized(Quillet.Localized(messageKey, tableName), minor);
-
-    public void ShowQuickMessageUnlocalized(string message, bool minor)
-    {
-        if (minor && IsBattleWon) return;
-        Log.Info($"Quick message{(minor ? "" : " (major)")}: {message}");
-    }
 
     // ---- activation ---------------------------------------------------------------------------
 
@@ -79,6 +63,7 @@ public partial class BattleController
         AIControllerForArmy(army)?.Activate();
         AIControllerForArmy(EnemyArmy)?.Activate();
         BroadcastToEveryObject("OnRegionActivated", activeRegionIndex);
+        ShowAvailableDeployControls();
     }
 
     /// <summary>Stops both sides' controllers of the current region: their flag is cleared and their loops end.</summary>
@@ -155,7 +140,12 @@ public partial class BattleController
     /// </summary>
     public void OnSquadDestroyed(Squad squad)
     {
-        if (squad.army != army && squad.XPAward > 0) Log.Info($"XP award {squad.XPAward} for destroying {squad.Name}.");
+        if (squad.army != army && squad.XPAward > 0)
+        {
+            Log.Info($"XP award {squad.XPAward} for destroying {squad.Name}.");
+            CampaignController?.AddXP(squad.XPAward);
+            ShowXPAward(squad.XPAward, squad.LastPosition);
+        }
         ActiveRegion?.OnSquadDestroyed(squad);
     }
 
@@ -235,11 +225,14 @@ public partial class BattleController
         };
     }
 
-    /// <summary>The end screen's numbers: the XP of a won battle (0 for a defeat) and the mission's seconds.</summary>
+    /// <summary>Fills the end screen with the XP of a won battle (0 for a defeat) and the mission's seconds, then shows it.</summary>
     public void ShowBattleEndScreen()
     {
         int xp = victoryArmy == army ? battleStats.GetAwardXP(army, CampaignController?.LevelIndex ?? 0) : 0;
         BattleEndScreenXP = xp;
         Log.Info($"Battle end screen: {game} {army}, winner {victoryArmy}, {MissionDuration} s, {xp} XP");
+        if (hudBattleEndScreen == null || victoryArmy is not { } winner) return;
+        hudBattleEndScreen.Populate(game, army, winner, battleStats, MissionDuration, xp);
+        hudBattleEndScreen.Show(true);
     }
 }

@@ -131,6 +131,7 @@ public partial class BattleController : Component
             isBattlePaused = value;
             Time.TimeScale = value ? 0 : 1;
             AudioListener.Pause = value;
+            if (value) cameraController?.SetCursor(CameraController.CursorAppearance.Normal);
         }
     }
 
@@ -152,6 +153,7 @@ public partial class BattleController : Component
         instance = new WeakReference<BattleController>(this);
         Cursor.LockState = CursorLockMode.Confined;
         Owner.GetComponentInChildren<EventSystem>(includeInactive: true)?.Owner.SetActive(true);
+        FindCameraController();
 
         var run = CampaignController;
         if (run != null)
@@ -171,10 +173,14 @@ public partial class BattleController : Component
         }
 
         LoadSkirmishSettings();
+        ApplyNextOfficerSprite();
         // The player's army may have changed: regions and lanes are worked out afresh when next asked.
         regions = null;
         battlefield = null;
         if (prefabMine != null && MinesPerArmy > 0 && MineFieldCount > 0) CreateMineFields(MinesPerArmy, MineFieldCount);
+        quickMessageHost?.SetActive(true);
+        quickMessageHostSmall?.SetActive(true);
+        progressTooltipHost?.SetActive(true);
 
         isBattlePaused = false;
         Time.TimeScale = 1;
@@ -188,6 +194,7 @@ public partial class BattleController : Component
         fieldMarkers?.SetActive(false);
         // The end-of-battle music and cheering keep playing while the battle is paused.
         foreach (var source in Owner.GetComponents<AudioSource>()) source.IgnoreListenerPause = true;
+        RegisterWithPointerDetector();
 
         SetupMorale();
         armySquadDeploymentControls = new()
@@ -202,14 +209,17 @@ public partial class BattleController : Component
                 [army] = new ArmyResourcePoints(this, army, maxResourcePointsPlayer),
                 [EnemyArmy] = new ArmyResourcePoints(this, EnemyArmy, maxResourcePointsEnemy),
             };
+            resourcePointsArea?.Setup(armyResourcePoints[army]);
             if (airplaneControllerFriendly != null) airplaneControllerFriendly.army = army;
             if (airplaneControllerEnemy != null) airplaneControllerEnemy.army = EnemyArmy;
         }
         ConfigureFireSupport();
+        ShowProgressBarTooltip(false);
 
         BroadcastToEveryObject("OnBattleStarting");
         if (IsVaskor) InvokeRepeating(nameof(CheckUpperHand), 1, 1);
         ActivateCurrentRegion();
+        BattleLoadingScreen.OnLevelLoaded();
     }
 
     // ---- frame --------------------------------------------------------------------------------
@@ -220,6 +230,7 @@ public partial class BattleController : Component
         SortActors();
         if (IsBattleWon) return;
         missionDuration += Time.DeltaTime;
+        UpdateProgressBars();
         if (armyMorales == null) return;
 
         UpdateMoraleScales();
@@ -249,11 +260,13 @@ public partial class BattleController : Component
     protected override void LateUpdate()
     {
         if (IsBattleWon || !Input.KeyboardPresent) return;
-        if (Input.GetKeyDown(Key.Escape) && panelPause != null)
+        // Consumed, so a press that cancelled targeting or a lane choice earlier in the frame does not also pause.
+        if (panelPause != null && Input.ConsumeKeyDown(Key.Escape))
         {
             if (panelPause.IsShown) panelPause.Show(false);
             else if (upgradesScreen == null || !upgradesScreen.IsShown) panelPause.Show(true);
         }
+        if (!isBattlePaused) UpdateSelectionKeys();
     }
 
     // ---- developer aids -----------------------------------------------------------------------
@@ -262,6 +275,6 @@ public partial class BattleController : Component
     public void ToggleGodMode()
     {
         godMode = !godMode;
-        Log.Info("God mode " + (godMode ? "ON" : "OFF"));
+        ShowQuickMessageUnlocalized("God mode " + (godMode ? "ON" : "OFF"), true);
     }
 }

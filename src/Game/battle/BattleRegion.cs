@@ -86,6 +86,8 @@ public partial class BattleRegion : Component
         if (initialResourcePointsGrant != 0) battle.AddResourcePoints(battle.Army, initialResourcePointsGrant);
         if (initialEnemyResourcePointsGrant != 0) battle.AddResourcePoints(battle.EnemyArmy, initialEnemyResourcePointsGrant);
         triggeredSound?.Play();
+        // The view opens on the player's end of the field, and glides there in later regions.
+        battle.CameraController?.SetInitialCameraPositionForArmy(battle.Army, index == 0);
         // Caps come after the grants: a grant is clamped to the old cap, then trimmed by the new one.
         if (maxResourcePointsPlayer >= 0) battle.MaxResourcePointsForArmy(true, maxResourcePointsPlayer);
         if (maxResourcePointsEnemy >= 0) battle.MaxResourcePointsForArmy(false, maxResourcePointsEnemy);

@@ -26,7 +26,8 @@ public sealed class Damage
     readonly bool instigatorInCover_;
     readonly bool instigatorSuppressing_;
     readonly Type type_;
-    readonly HashSet<string> tags;
+    // Made with the first tag: most records (every bullet) carry none.
+    HashSet<string>? tags;
     float amount_;
 
     /// <summary>A hit of an army as a whole: barrages, gas clouds, mines.</summary>
@@ -35,7 +36,6 @@ public sealed class Damage
         instigatorArmy_ = instigatorArmy;
         type_ = type;
         amount_ = amount;
-        tags = new HashSet<string>(StringComparer.Ordinal);
     }
 
     /// <summary>A hit dealt by a squad, with the squad's state at this moment.</summary>
@@ -50,7 +50,6 @@ public sealed class Damage
         instigatorSuppressing_ = instigator.IsSuppressing;
         type_ = type;
         amount_ = amount;
-        tags = new HashSet<string>(StringComparer.Ordinal);
     }
 
     /// <summary>A copy with its own tag set; the amount given, else the other's.</summary>
@@ -65,7 +64,7 @@ public sealed class Damage
         instigatorSuppressing_ = other.instigatorSuppressing_;
         type_ = other.type_;
         amount_ = amount ?? other.amount_;
-        tags = new HashSet<string>(other.tags, StringComparer.Ordinal);
+        if (other.tags is { Count: > 0 }) tags = new HashSet<string>(other.tags, StringComparer.Ordinal);
     }
 
     /// <summary>The squad that dealt the hit while it still exists; none for hits of an army as a whole.</summary>
@@ -84,9 +83,9 @@ public sealed class Damage
 
     public void Scale(float multiplier) => amount_ *= multiplier;
 
-    public void AddTag(string tag) => tags.Add(tag);
-    public void RemoveTag(string tag) => tags.Remove(tag);
-    public bool HasTag(string tag) => tags.Contains(tag);
+    public void AddTag(string tag) => (tags ??= new HashSet<string>(StringComparer.Ordinal)).Add(tag);
+    public void RemoveTag(string tag) => tags?.Remove(tag);
+    public bool HasTag(string tag) => tags?.Contains(tag) == true;
 
     /// <summary>A suppressing shot missed: the instigating squad, while it exists, counts one suppression shot down.</summary>
     public void SubtractSuppressionShot() => Instigator?.SubtractSuppressionShot();

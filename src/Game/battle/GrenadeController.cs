@@ -96,7 +96,7 @@ public sealed class GrenadeController : Component
         }
         float radius = BaseDamageRadius;
         if (throwerArmy == Skarnel.Army.Ally) radius *= battle.abilities?.GetAbilityBonus(Skarnel.Army.Ally, "HighExplosive", 1) ?? 1;
-        if (damageToDeal != null) battle.CreateExplosion(damageToDeal, position, radius);
+        if (damageToDeal != null) battle.CreateExplosion(damageToDeal, position, radius, 0.25f);
         if (prefabExplosionParticles != null) battle.CreateActor(prefabExplosionParticles, position);
     }
 }

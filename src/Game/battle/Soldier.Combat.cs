@@ -67,10 +67,11 @@ public partial class Soldier
     {
         if (IsFiringPrevented) return false;
         string name = InTrench
-            ? "trench_fire_" + (weaponParameters?.fireAnimationSuffix ?? weapon.fireAnimationSuffix)
-            : PosturePrefix(posture) + "_fire_" + weapon.fireAnimationSuffix
-              + (posture == Posture.Standing && weapon.mayHipFire && weaponPosition == WeaponPosition.Low ? "_hipfire" : "");
-        PlayMomentaryAnimation(name, null, FireTransition);
+            ? FireAnimationNames.Get("trench", weaponParameters?.fireAnimationSuffix ?? weapon.fireAnimationSuffix, hipFire: false)
+            : FireAnimationNames.Get(PosturePrefix(posture), weapon.fireAnimationSuffix,
+                hipFire: posture == Posture.Standing && weapon.mayHipFire && weaponPosition == WeaponPosition.Low);
+        // PERF: no routine of its own; nothing waits for the shot's animation to end.
+        StartMomentaryAnimation(name, FireTransition);
         particlesFiring?.Play();
         Dev_lastCombatActionTime = Time.GameTime;
         return true;

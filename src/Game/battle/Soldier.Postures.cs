@@ -173,18 +173,28 @@ public partial class Soldier
     /// <summary>Plays a one-shot on the body and waits for it; the state animation follows it.</summary>
     public IEnumerator<Wait> PlayAndWaitForAnimation(string animationName, float maxTransitionDuration)
     {
-        var tracks = skeletonAnimation?.AnimationState;
-        var entry = tracks?.SetAnimation(BodyTrack, animationName, false);
-        if (entry == null)
+        if (StartMomentaryAnimation(animationName, maxTransitionDuration) is not { } length)
         {
             // The runtime has logged the unknown name.
             yield return Wait.NextFrame;
             yield break;
         }
+        yield return Wait.Seconds(length);
+    }
+
+    /// <summary>
+    /// Plays a one-shot on the body with the state animation queued behind it, and gives its
+    /// length; none for an unknown name or a soldier without a skeleton.
+    /// </summary>
+    public float? StartMomentaryAnimation(string animationName, float maxTransitionDuration)
+    {
+        var tracks = skeletonAnimation?.AnimationState;
+        var entry = tracks?.SetAnimation(BodyTrack, animationName, false);
+        if (entry == null) return null;
         float length = entry.Animation.Duration;
         entry.MixDuration = MathF.Min(maxTransitionDuration, length);
         if (currentStateAnimation != null) tracks!.AddAnimation(BodyTrack, currentStateAnimation, currentStateAnimationLoop, -maxTransitionDuration);
-        yield return Wait.Seconds(length);
+        return length;
     }
 
     /// <summary>Plays a one-shot as a routine of its own, outside the activity stack, then calls back.</summary>

@@ -87,8 +87,9 @@ public partial class Squad
     /// <summary>Takes the hit, adjusted by this squad and scaled for difficulty, off the pool; returns what was taken.</summary>
     public virtual Damage ReceiveDamage(Damage damage)
     {
-        var a = GetAdjustedIncomingDamage(damage);
-        var b = battleController?.MogrifiedDamage(a) ?? a;
+        // The adjusted record is this squad's own copy, so the battle's scaling goes onto it.
+        var b = GetAdjustedIncomingDamage(damage);
+        battleController?.MogrifyDamage(b);
         health = System.Math.Clamp(health - b.amount, 0, MaxHealth);
         UpdateForDamagedHealth(b);
         return b;

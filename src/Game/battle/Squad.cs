@@ -258,11 +258,13 @@ public partial class Squad : Component
     public void OnSquadDestroyed()
     {
         battleController?.OnSquadDestroyed(this);
+        if (!string.IsNullOrEmpty(deathMessageKey)) battleController?.ShowQuickMessage(deathMessageKey, "Additional", true);
         Remove();
     }
 
     void Remove()
     {
+        battleController?.RemoveSquad(this);
         activity = Activity.None;
         battleController?.BattleStats.IncrementArmyStat(squadArmy, "SquadLost");
         if (cover != null)

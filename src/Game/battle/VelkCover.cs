@@ -59,10 +59,10 @@ public partial class VelkCover : FieldArea
         Owner.Tag = "Cover";
         base.OnBattleStarting();
         if (prefabControls != null && controlsLocation.IsAlive()
-            && BattleController.For(this)?.CreateCoverControls(prefabControls, controlsLocation!.Position2) != null)
+            && BattleController.For(this)?.CreateCoverControls(prefabControls, controlsLocation!.Position2) is { } widget)
         {
-            // The trench-controls work gives the widget this cover to show.
             controlsLocation!.SetActive(false);
+            if (widget.GetComponent<UITrenchControls>() is { } controls) controls.Cover = this;
         }
         if (coverDirection < 0) Owner.LocalScale = new System.Numerics.Vector2(-MathF.Abs(Owner.LocalScale.X), Owner.LocalScale.Y);
     }

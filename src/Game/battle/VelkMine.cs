@@ -21,7 +21,7 @@ public class VelkMine : FieldArea
         var battle = BattleController.For(this);
         // The platform statistic "MINES_TRIGGERED" is counted by the store-platform work once it exists.
         // The camera shake of the blast (0.25) comes with the battle camera's work.
-        if (prefabExplosion != null && battle != null) battle.CreateExplosionEffect(prefabExplosion, soldier.Owner.Position2);
+        if (prefabExplosion != null && battle != null) battle.CreateExplosionEffect(prefabExplosion, soldier.Owner.Position2, 0.25f);
         Log.Info($"{Name} kills soldier {soldier.Name} with position {soldier.Owner.Position}");
         var damage = new Damage(instigatorArmy, Damage.Type.Explosion, BlastDamage);
         soldier.squad?.KillSpecificSoldier(soldier, damage);

@@ -97,51 +97,43 @@ public sealed class WeaponController : Component
 
     float Halved(float delay) => isSuppressing ? delay / 2 : delay;
 
+    // Reload when empty, aim, then fire bursts until the magazine is spent, for as long as the
+    // weapon fires. PERF: one flat iterator for the weapon's whole life, so firing starts no
+    // object per cycle or shot.
     IEnumerator<Wait> DoFiring()
     {
         yield return Wait.Seconds(StartPause);
         while (true)
         {
-            yield return Wait.For(ReloadIfNecessary());
-            yield return Wait.For(Aim());
-            yield return Wait.For(DoBursts());
-        }
-    }
-
-    IEnumerator<Wait> ReloadIfNecessary()
-    {
-        if (roundsBeforeReloadRemaining > 0) yield break;
-        yield return Wait.Seconds(GetRandomReloadDelay());
-        roundsBeforeReloadRemaining = weaponParameters.roundsPerReload;
-    }
-
-    IEnumerator<Wait> Aim()
-    {
-        yield return Wait.Seconds(GetRandomAimDelay());
-    }
-
-    // Refused shots pass no time; the pause after each burst (every wait lasts at least a frame)
-    // is what keeps a weapon whose every shot is refused from spinning within one frame.
-    IEnumerator<Wait> DoBursts()
-    {
-        // An empty magazine size would never reload into anything: wait a frame instead of spinning.
-        if (roundsBeforeReloadRemaining <= 0) yield return Wait.NextFrame;
-        while (roundsBeforeReloadRemaining > 0)
-        {
-            roundsInBurstRemaining = GetRandomBurstSize();
-            while (roundsInBurstRemaining > 0 && roundsBeforeReloadRemaining > 0)
+            if (roundsBeforeReloadRemaining <= 0)
             {
-                yield return Wait.For(FireShot());
-                roundsInBurstRemaining--;
+                yield return Wait.Seconds(GetRandomReloadDelay());
+                roundsBeforeReloadRemaining = weaponParameters.roundsPerReload;
             }
-            if (roundsBeforeReloadRemaining > 0) yield return Wait.Seconds(GetRandomBurstDelay());
+            yield return Wait.Seconds(GetRandomAimDelay());
+            // Refused shots pass no time; the pause after each burst (every wait lasts at least a
+            // frame) is what keeps a weapon whose every shot is refused from spinning within one
+            // frame. An empty magazine size would never reload into anything: wait a frame instead.
+            if (roundsBeforeReloadRemaining <= 0) yield return Wait.NextFrame;
+            while (roundsBeforeReloadRemaining > 0)
+            {
+                roundsInBurstRemaining = GetRandomBurstSize();
+                while (roundsInBurstRemaining > 0 && roundsBeforeReloadRemaining > 0)
+                {
+                    if (FireShot()) yield return Wait.Seconds(ShotDelay);
+                    roundsInBurstRemaining--;
+                }
+                if (roundsBeforeReloadRemaining > 0) yield return Wait.Seconds(GetRandomBurstDelay());
+            }
         }
     }
 
-    IEnumerator<Wait> FireShot()
+    // One shot, when the soldier may fire it; a refused shot takes no time. PERF: a plain call,
+    // not an iterator of its own, so a shot starts no object.
+    bool FireShot()
     {
         if (!soldier.IsAlive() || soldier!.squad is not { } squad || squad.MyEnemy is not { } target || !soldier.DoWeaponFire(this))
-            yield break;
+            return false;
         var shotDamage = squad.CalculateOutgoingDamage(target, soldier, this);
         var battle = BattleController.For(this);
         if (weaponParameters.prefabProjectile is { Length: > 0 } projectileName) FireProjectile(battle, projectileName, target, shotDamage);
@@ -155,7 +147,7 @@ public sealed class WeaponController : Component
             tracer.Rotation = GetTracerAngle();
         }
         roundsBeforeReloadRemaining--;
-        yield return Wait.Seconds(ShotDelay);
+        return true;
     }
 
     Vector2 MuzzlePosition => fnMuzzlePosition?.Invoke() ?? Owner.Position2;
@@ -174,7 +166,7 @@ public sealed class WeaponController : Component
         var start = MuzzlePosition;
         var end = BattleController.RandInEllipse(target.RandomDamagePoint(start, 0), projectileAccuracyRadius);
         battle.CreateProjectile(projectileName, start, end, projectile =>
-            battle.CreateExplosion(shotDamage, projectile.Owner.Position2, ProjectileDamageRadius));
+            battle.CreateExplosion(shotDamage, projectile.Owner.Position2, ProjectileDamageRadius, Math.Proportion(shotDamage.amount, 0, 500)));
     }
 
     void FireMortar(MortarController mortar, Squad target, Damage shotDamage)

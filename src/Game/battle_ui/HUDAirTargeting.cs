@@ -12,7 +12,7 @@ namespace SkarnelGame;
 /// tap or a cancel button leave it without a report; a drag (panning the camera) never picks a
 /// target. While it runs, soldier clicks are off and an explanation pop-up is shown.
 /// </summary>
-public class HUDAirTargeting : Component
+public class HUDAirTargeting : Component, IWorldMouseListener
 {
     const float IndicatorMargin = 0.05f;
     const float MaskAlphaThreshold = 0.1f;
@@ -60,6 +60,13 @@ public class HUDAirTargeting : Component
         isDragging = false;
         wasInBounds = null;
         var battle = BattleController.For(this);
+        // A lane choice and a targeting never run at once: one click must not answer both.
+        battle?.CancelUserSelectLaneVaskor();
+        if (battle?.mousePositionDetector is { } detector)
+        {
+            detector.RemoveListener(this);
+            detector.AddListener(this);
+        }
         EnableSoldierPointerClicks(battle, false);
         battle?.ExplanationTargeting?.Show(true);
         targetIndicatorAnimator?.SetBool("Shown", true);
@@ -90,6 +97,7 @@ public class HUDAirTargeting : Component
     {
         if (!IsTargeting) return;
         var battle = BattleController.For(this);
+        battle?.mousePositionDetector?.RemoveListener(this);
         EnableSoldierPointerClicks(battle, true);
         battle?.ExplanationTargeting?.Show(false);
         targetHostingSquad = null;
@@ -112,12 +120,7 @@ public class HUDAirTargeting : Component
         targetIndicatorAnimator?.SetBool("Shown", false);
     }
 
-    static void EnableSoldierPointerClicks(BattleController? battle, bool enable)
-    {
-        if (battle == null) return;
-        foreach (var squad in battle.AllSquads())
-            squad.EachSoldier((soldier, _) => soldier.EnablePointerClicks(enable));
-    }
+    static void EnableSoldierPointerClicks(BattleController? battle, bool enable) => battle?.EnableSoldierPointerClicks(enable);
 
     public float TargetingTop => BandBounds is { } b ? b.Center.Y + b.Extents.Y : 0;
     public float TargetingBot => BandBounds is { } b ? b.Center.Y - b.Extents.Y : 0;
@@ -211,11 +214,17 @@ public class HUDAirTargeting : Component
         Log.Info(string.Format("targeting.OnWorldMouseDragStart() setting isDragging={0}", isDragging));
     }
 
-    public void OnWorldMouseDragEnd(Vector2 point)
+    public void OnWorldMouseDragEnd(Vector2 point, Vector2 relativeDragPos)
     {
         isDragging = false;
         Log.Info(string.Format("targeting.OnWorldMouseDragEnd() setting isDragging={0}", isDragging));
     }
+
+    public void OnWorldMouseMove(Vector2 mousePos, Vector2 mouseDelta) { }
+    public void OnWorldMouseDown(Vector2 mousePos) { }
+    public void OnWorldMouseUp(Vector2 mousePos) { }
+    public void OnWorldMouseClickUnoccluded(Vector2 mousePos) { }
+    public void OnWorldMouseDrag(Vector2 mousePos, Vector2 relativeDragPos) { }
 
     /// <summary>The battle starts idle: the indicator's animator is taken, its flag cleared and the circular mask hidden.</summary>
     public void OnBattleStarting()

@@ -21,6 +21,7 @@ public sealed class CampaignController
     readonly int currentLevelIndex;
     readonly PlayerAbilities playerAbilities;
     readonly PlayStats campaignStats = new();
+    int playerXP;
 
     CampaignController(Campaign.ID campaignID, BattleController.Difficulty difficulty, int nextUndefeatedLevel, bool isSkirmish)
     {
@@ -66,6 +67,11 @@ public sealed class CampaignController
     public Skarnel.Army Army => MissionInformation?.levelArmy ?? Campaign.defaultArmy;
     /// <summary>The run's ability registry.</summary>
     public PlayerAbilities abilities => playerAbilities;
+    /// <summary>XP the run has collected.</summary>
+    public int PlayerXP => playerXP;
+
+    /// <summary>Adds XP to the run: each enemy squad destroyed pays its award at once.</summary>
+    public void AddXP(int amount) => playerXP += amount;
 
     // ---- the battle's result ------------------------------------------------------------------
 
@@ -87,4 +93,36 @@ public sealed class CampaignController
     }
 
     void OnLevelCompleted(PlayStats stats) => campaignStats.MergeFrom(stats);
+
+    // ---- leaving the battle -------------------------------------------------------------------
+    // The campaign screens and the main menu do not exist yet: until they do, each way out of a
+    // battle loads the scene the program started in.
+
+    /// <summary>After the end screen: on to what follows the level. For now, the start scene.</summary>
+    public void OnLevelFinalizing()
+    {
+        Log.Info("CampaignController.OnLevelFinalizing()");
+        if (isSkirmishCampaign) GoToMainMenu();
+        else ReturnFromBattle(null);
+    }
+
+    /// <summary>Back to the run's screen after a battle the player left. For now, the start scene.</summary>
+    public void ReturnFromBattle(Action? onSceneLoaded)
+    {
+        Log.Info("CampaignController.ReturnFromBattle()");
+        var load = SceneManager.LoadScene(GameStartup.StartSceneName);
+        if (load != null && onSceneLoaded != null) load.Completed += _ => onSceneLoaded();
+    }
+
+    /// <summary>
+    /// Ends the run and goes to the main menu. For now, the start scene; the battle's pause is
+    /// reset here as the main menu resets it when it shows.
+    /// </summary>
+    public void GoToMainMenu()
+    {
+        Log.Info("CampaignController.GoToMainMenu()");
+        BattleController.Destroy();
+        if (instance == this) Destruct();
+        SceneManager.LoadScene(GameStartup.StartSceneName);
+    }
 }

@@ -34,15 +34,36 @@ public sealed class AudioController : Component
         if (!audioSource.IsAlive()) return;
         audioSource!.Stop();
         audioSource.Pitch = Rng.Range(1f - pitchVariance, 1f + pitchVariance);
-        StartRoutine(PlayAfterDelay(clip, gainScale));
+        // A stopped player (its object was switched off) has dropped what it was waiting to play.
+        if (player is not { IsRunning: true }) pending.Clear();
+        pending.Enqueue(new PendingPlay(clip, gainScale, Time.GameTicks + Time.SecondsToTicks(delay), Time.FrameCount));
+        if (player is not { IsRunning: true }) player = StartRoutine(PlayWhenDue());
     }
 
-    IEnumerator<Wait> PlayAfterDelay(AudioClip clip, float gainScale)
+    // A sound waits out the delay on game time, and at least until the next frame.
+    readonly record struct PendingPlay(AudioClip clip, float gainScale, long dueTick, int queuedFrame);
+
+    readonly Queue<PendingPlay> pending = new();
+    Routine? player;
+    Func<bool>? isNextDue;
+
+    bool IsNextDue() =>
+        pending.TryPeek(out var next) && Time.FrameCount > next.queuedFrame && Time.GameTicks >= next.dueTick;
+
+    // PERF: one routine for the controller's life plays every sound when it is due, instead of a
+    // routine per sound; a weapon's controller plays one with every shot.
+    IEnumerator<Wait> PlayWhenDue()
     {
-        yield return Wait.For(Async.InvokeAfterDelay(() =>
+        isNextDue ??= IsNextDue;
+        while (true)
         {
-            if (audioSource.IsAlive()) audioSource!.PlayOneShot(clip, gainScale * Rng.Range(1f - gainVariance, 1f + gainVariance));
-        }, delay, realTime: false));
+            yield return Wait.Until(isNextDue);
+            while (IsNextDue())
+            {
+                var next = pending.Dequeue();
+                if (audioSource.IsAlive()) audioSource!.PlayOneShot(next.clip, next.gainScale * Rng.Range(1f - gainVariance, 1f + gainVariance));
+            }
+        }
     }
 
     public void LoadClipNames(IReadOnlyList<string> clipNames)

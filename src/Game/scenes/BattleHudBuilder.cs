@@ -31,15 +31,18 @@ public static class BattleHudBuilder
 
         if (game == Skarnel.Game.Two) battle.hudCommandArea = BuildCommandArea(hud);
         else battle.fireSupportArea = BuildFireSupportArea(hud);
+        HudGaugesBuilder.Build(battle, hud, root, game);
         battle.explanationTargeting = BuildExplanation(hud);
         battle.hudAirTargeting = BuildTargeting(root, field, game);
+        HudDeployBarBuilder.Build(battle, hud, game);
+        HudPanelsBuilder.Build(battle, root, game);
     }
 
     // ---- command area ------------------------------------------------------------------------
 
     static HUDCommandArea BuildCommandArea(SceneObject hud)
     {
-        var obj = Element(hud, "Command Area", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(980, 200));
+        var obj = Element(hud, "Command Area", new Vector2(1, 0), new Vector2(-510, 110), new Vector2(980, 200));
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HudArt.Panel;
         backing.RaycastTarget = false;
@@ -118,7 +121,7 @@ public static class BattleHudBuilder
 
     static UIPopup BuildExplanation(SceneObject hud)
     {
-        var obj = Element(hud, "Explanation Targeting", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(900, 60));
+        var obj = Element(hud, "Explanation Targeting", new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(900, 60));
         obj.AddComponent<CanvasGroup>();
         var popup = obj.AddComponent<UIPopup>();
         popup.startShown = false;
@@ -175,7 +178,7 @@ public static class BattleHudBuilder
 
     // ---- UI helpers ----------------------------------------------------------------------------
 
-    static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name, parent);
         var rect = RectTransform.Ensure(obj);
@@ -185,7 +188,7 @@ public static class BattleHudBuilder
         return obj;
     }
 
-    static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
+    internal static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var text = Element(parent, name, new Vector2(0.5f, 0.5f), position, size).AddComponent<Text>();
         text.FontSize = fontSize;

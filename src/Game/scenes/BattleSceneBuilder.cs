@@ -57,7 +57,7 @@ public static class BattleSceneBuilder
         BuildSupportControllers(battle, root, layout.army);
         EquipSupportControllers(battle, root, layout.game);
         BuildTemplates(battle);
-        if (layout.game == Skarnel.Game.One) BuildOstrelFieldTemplates(battle);
+        if (layout.game == Skarnel.Game.One) BuildOstrelFieldTemplates(battle, field);
 
         var background = new SceneObject("Background", root);
         BattlefieldBackdrop.Build(background, layout, field, winter);
@@ -72,7 +72,8 @@ public static class BattleSceneBuilder
         BuildSpawners(fieldObjects, layout);
 
         BattleHudBuilder.Build(battle, root, field, layout.game);
-        BuildCamera(layout);
+        var cameraObject = BuildCamera(layout);
+        HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         root.SetActive(true);
         return battle;
     }
@@ -93,6 +94,7 @@ public static class BattleSceneBuilder
         battle.tuningMoraleEffectsScale = layout.tuningMoraleEffectsScale;
         battle.nonFinalRegionMoraleEffectsScale = layout.nonFinalRegionMoraleEffectsScale;
         battle.showSquadHealthForBothArmies = layout.showSquadHealthForBothArmies;
+        battle.maxExplosionShake = layout.maxExplosionShake;
         battle.MinesPerArmy = layout.minesPerArmy;
         battle.MineFieldCount = layout.mineFieldCount;
     }
@@ -300,13 +302,16 @@ public static class BattleSceneBuilder
     const float OstrelTrenchWidth = 1.6f;
     const float OstrelWireWidth = 1.0f;
     const float OstrelMineWidth = 1.0f;
+    // A trench picture's place among the ground's own: over the lane bands, under the craters
+    // and marks the shells leave.
+    const short TrenchSortingOrder = 5;
 
     /// <summary>
     /// The first era's skirmish lay-out pieces: a home trench (three squads, high defence), a
     /// strip of barbed wire that slows whoever crosses it, and a mine a unit wide. Each is as wide
     /// as its horizontal scale; the battle places its edge markers when it lays it.
     /// </summary>
-    static void BuildOstrelFieldTemplates(BattleController battle)
+    static void BuildOstrelFieldTemplates(BattleController battle, Battlefield field)
     {
         battle.prefabTrench = new Template("Trench", () =>
         {
@@ -317,22 +322,44 @@ public static class BattleSceneBuilder
             cover.isPassableByMachines = true;
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
-            Picture(obj, BattlefieldArt.Cover("Trench", true));
+            TrenchControlsBuilder.Equip(cover, BattleController.TrenchLayingY, 0, field);
+            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field);
             return obj;
         });
         battle.prefabWireOstrel = new Template("Wire", () =>
         {
             var obj = new SceneObject("Wire", active: false) { Tag = "SlowdownArea", LocalScale = new Vector2(OstrelWireWidth, 1) };
             obj.AddComponent<SlowdownArea>();
-            Picture(obj, BattlefieldArt.Cover("Wire", false));
+            FieldPicture(obj, FieldObjectArt.Wire(OstrelWireWidth));
             return obj;
         });
         battle.prefabMine = new Template("Mine", () =>
         {
             var obj = new SceneObject("Mine", active: false) { Tag = "Mine", LocalScale = new Vector2(OstrelMineWidth, 1) };
             obj.AddComponent<VelkMine>();
+            FieldPicture(obj, FieldObjectArt.Mine());
             return obj;
         });
+    }
+
+    // A field object's picture drawn at its true size: the object's horizontal scale carries the
+    // width its markers are placed from, so the picture sits on a child that undoes it (a
+    // mirrored object still mirrors its picture).
+    static SpriteRenderer FieldPicture(SceneObject obj, Sprite sprite)
+    {
+        float scale = MathF.Abs(obj.LocalScale.X);
+        var picture = new SceneObject("Picture", obj) { LocalScale = new Vector2(scale > 0 ? 1 / scale : 1, 1) };
+        return Picture(picture, sprite);
+    }
+
+    // A trench is cut across its lane's whole depth and lies on the ground, under everyone who
+    // stands in it or crosses it: its picture is centred on the lane, whatever the trench's height.
+    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field)
+    {
+        var picture = FieldPicture(obj, FieldObjectArt.Trench(MathF.Abs(obj.LocalScale.X), field.laneHeight));
+        picture.Owner.LocalPosition = new Vector3(0, field.LaneMiddle(lane) - y, 0);
+        picture.SortingLayerName = "Background";
+        picture.SortingOrder = TrenchSortingOrder;
     }
 
     // ---- what flies and bursts: tracers, projectiles, blasts, grenade lobs, smoke and gas ------
@@ -472,12 +499,15 @@ public static class BattleSceneBuilder
         var body = obj.AddComponent<SkeletonAnimation>();
         body.SkeletonData = Resources.Load<SkeletonData>(ArtRegistry.SoldierSkeletonPath);
         body.SortingLayerName = "Actors";
+        // An infantryman keeps none of his track entries, and fires a one-shot every few frames.
+        body.RecycleTrackEntries = true;
         soldier.skeletonAnimation = body;
         var root = new SceneObject("Root Follower", obj);
         var follower = root.AddComponent<BoneFollower>();
         follower.SkeletonAnimation = body;
         follower.BoneName = "root";
         soldier.rootFollower = root;
+        SoldierSelectionParts.AddInfantry(obj, soldier);
         ArmInfantry(obj, body);
         AddVoice(obj);
         return obj;
@@ -549,6 +579,7 @@ public static class BattleSceneBuilder
         var obj = new SceneObject(name, active: false) { Tag = "Soldier" };
         var tank = obj.AddComponent<SoldierTank>();
         var body = MachineBody(obj, tank, ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Ally), TankHullSize);
+        SoldierSelectionParts.AddFootRing(obj, tank, TankHullSize.X * 1.1f);
         tank.panzerAsset = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.Two, Skarnel.Army.Axis));
         tank.allyAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Ally));
         tank.axisAssetOstrel = Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(Skarnel.Game.One, Skarnel.Army.Axis));
@@ -656,13 +687,9 @@ public static class BattleSceneBuilder
             c.playerBlocked = cover.playerBlocked;
             c.maxOccupants = cover.maxOccupants;
             c.defenseLevel = cover.defenseLevel;
+            if (cover.isTrench) TrenchControlsBuilder.Equip(c, cover.y, c.lane, field);
             // A cover entered from the right only mirrors itself when the battle starts.
-            if (cover.kind == "Trench")
-            {
-                var footprint = obj.AddComponent<SpriteRenderer>();
-                footprint.Sprite = BattlefieldArt.Cover(cover.kind, cover.isTrench);
-                footprint.SortingLayerName = "Actors";
-            }
+            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field);
             else
             {
                 // Drawn at its real width on a child that undoes the footprint's stretch, so it keeps its shape.
@@ -679,6 +706,11 @@ public static class BattleSceneBuilder
             var a = obj.AddComponent<SlowdownArea>();
             PlaceArea(a, area.left, area.right, area.y, field);
             a.speedMultiplier = area.speedMultiplier;
+            if (area.kind == "Wire")
+            {
+                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
+                FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
+            }
         }
         foreach (var mine in layout.mines)
         {
@@ -686,6 +718,7 @@ public static class BattleSceneBuilder
             var m = obj.AddComponent<VelkMine>();
             PlaceArea(m, mine.left, mine.right, mine.y, field);
             m.instigatorArmy = mine.instigatorArmy;
+            FieldPicture(obj, FieldObjectArt.Mine());
         }
     }
 
@@ -754,7 +787,7 @@ public static class BattleSceneBuilder
     // The view opens on the player's own end of the field, for the army the battle will give the
     // player when it wakes (pending skirmish settings, else the run's, else the layout's); the
     // battle camera takes over from there.
-    static void BuildCamera(BattleLayout layout)
+    static SceneObject BuildCamera(BattleLayout layout)
     {
         var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For((SceneObject)null!)?.Army ?? layout.army;
         var field = Battlefield.FromLayout(layout, army);
@@ -766,5 +799,6 @@ public static class BattleSceneBuilder
         float x = army == Skarnel.Army.Ally ? field.cameraBoundLeft + halfWidth : field.cameraBoundRight - halfWidth;
         obj.LocalPosition = new Vector3(x, 0, 0);
         obj.SetActive(true);
+        return obj;
     }
 }

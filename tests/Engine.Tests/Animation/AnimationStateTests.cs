@@ -286,4 +286,33 @@ public class AnimationStateTests
         Assert.Equal(1, heard);
         Assert.Equal("idle", sa.AnimationState.GetCurrent(0)!.Animation.Name);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Recycling_states_reuse_an_entry_once_its_end_is_told_and_hand_it_out_new(bool recycle)
+    {
+        using var world = new TestWorld();
+        var sa = TestSkeleton.Spawn();
+        sa.RecycleTrackEntries = recycle;
+        var state = sa.AnimationState!;
+        var swing = state.SetAnimation(0, "swing", false)!;
+        swing.TimeScale = 2;
+        int ends = 0, startsAfterReuse = 0;
+        swing.End += _ => ends++;
+        world.Step(5);
+        state.SetAnimation(0, "idle", true);
+        world.Step(30); // the mix is over: "swing" has ended and been told so
+        Assert.Equal(1, ends);
+
+        var next = state.AddAnimation(0, "up", false, 0.1f)!;
+        next.Start += _ => startsAfterReuse++;
+        Assert.Equal(recycle, ReferenceEquals(swing, next));
+        // Whatever it was before, it is a fresh entry: its own animation, time, speed and listeners.
+        Assert.Equal(("up", 0f, 1f, false), (next.Animation.Name, next.TrackTime, next.TimeScale, next.IsEnded));
+        world.Step(30);
+        Assert.Equal(1, ends);
+        Assert.Equal(1, startsAfterReuse);
+        Assert.Same(next, state.GetCurrent(0));
+    }
 }

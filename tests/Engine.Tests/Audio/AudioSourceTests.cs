@@ -167,4 +167,32 @@ public class AudioSourceTests
         AudioMixer.Main.SetFloat(AudioMixer.MusicVolume, -6f);
         Assert.Equal(0.4f * 0.501f, quiet.Gain, 3);
     }
+
+    [Fact]
+    public void An_ended_voice_is_used_again_only_once_the_host_has_let_go_of_it()
+    {
+        using var world = new TestWorld();
+        var source = MakeSource(world);
+        var clip = ClipOfFrames(2);
+        source.PlayOneShot(clip);
+        var held = AudioPlayback.Voices[0];
+        held.HostHandle = "device sound"; // as the host marks a voice it plays
+        FramesUntilSilent(world, source);
+        Assert.False(held.IsLive);
+
+        // While the host holds it, a new sound gets a voice of its own.
+        world.Step(3);
+        source.PlayOneShot(clip);
+        Assert.NotSame(held, AudioPlayback.Voices[0]);
+        FramesUntilSilent(world, source);
+
+        // Let go, it comes back as a new sound, from its start.
+        held.HostHandle = null;
+        world.Step();
+        source.PlayOneShot(clip, 0.5f);
+        source.PlayOneShot(clip, 0.5f);
+        Assert.Contains(held, AudioPlayback.Voices);
+        Assert.True(held.IsLive);
+        Assert.Equal((0f, 0.5f), (held.Position, held.VolumeScale));
+    }
 }

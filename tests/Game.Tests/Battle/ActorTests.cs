@@ -106,8 +106,9 @@ public class ActorTests
         Assert.Equal(123, low.leader.Owner.GetComponent<Renderer>()!.SortingOrder);
         Assert.Equal((short)7, ui.SortingOrder);
         Assert.Equal(skyOrder, sky.SortingOrder);
-        // Lower on the screen is drawn over higher: every cover of the bottom lane over the top lane's.
-        var covers = battle.AllCovers();
+        // Lower on the screen is drawn over higher: every cover of the bottom lane over the top lane's
+        // (trenches lie on the ground, under everything, and are not sorted).
+        var covers = battle.AllCovers().Where(c => !c.isTrench).ToList();
         short top = covers.Where(c => c.lane == 0).Max(c => c.Owner.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
         short bottom = covers.Where(c => c.lane == 2).Min(c => c.Owner.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
         Assert.True(bottom > top);

@@ -59,4 +59,30 @@ public class MapOstrelTests
         world.Step();
         Assert.Equal([-5f, 0f, 5f], battle.AllCovers().Select(c => c.Owner.Position.X).Order());
     }
+
+    [Fact]
+    public void Laid_trenches_wire_and_mines_are_drawn_at_their_true_size_and_trenches_lie_across_the_lane()
+    {
+        using var world = new TestWorld();
+        var battle = Skirmish(world, 2, 3, BattleController.MinesAmount.Few);
+        static Bounds Drawn(Component area)
+        {
+            var renderers = new List<SpriteRenderer>();
+            area.Owner.GetComponentsInChildren(renderers);
+            var picture = Assert.Single(renderers);
+            Assert.NotNull(picture.Sprite);
+            return picture.Bounds;
+        }
+        foreach (var trench in battle.AllCovers())
+        {
+            var b = Drawn(trench);
+            // As wide as the trench, not stretched by the scale its markers were placed from, and
+            // over the lane's whole depth.
+            Assert.Equal(trench.visualRight - trench.visualLeft, b.Size.X, 0.05f);
+            Assert.Equal(battle.LaneMiddle(0), b.Center.Y, 0.02f);
+            Assert.Equal(battle.Field.laneHeight, b.Size.Y, 0.02f);
+        }
+        Assert.All(battle.AllSlowdownAreas(), wire => Assert.InRange(Drawn(wire).Size.X, 0.9f, 1.2f));
+        Assert.All(battle.AllMines(), mine => Assert.InRange(Drawn(mine).Size.X, 0.15f, 0.5f));
+    }
 }

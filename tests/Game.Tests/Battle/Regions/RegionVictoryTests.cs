@@ -122,7 +122,7 @@ public class RegionVictoryTests
         attacker.activity = Squad.Activity.Engaging;
         var dormant = RegionFixture.Halted(battle, Army.Axis, lane: 0);
         world.StepSeconds(30);
-        Assert.Matches(@"^\d\d:\d\d$", battle.MissionTimeText);
+        Assert.Matches(@"^\d\d:\d\d$", battle.textMissionTime!.Content);
         // Paused time does not count.
         battle.IsBattlePaused = true;
         world.StepSeconds(60);

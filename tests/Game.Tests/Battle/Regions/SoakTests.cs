@@ -16,7 +16,9 @@ public class SoakTests(ITestOutputHelper output)
 {
     static float MaxBattleMinutes =>
         float.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_MINUTES"), out float m) && m > 0 ? m : 30;
-    const float CorpseFadeAllowance = 20;
+    // A corpse fades 16 s after its death, and a gas cloud the opponent laid just before the
+    // decision goes on killing for up to its 10 s.
+    const float CorpseFadeAllowance = 30;
 
     static int BattleCount =>
         int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_BATTLES"), out int n) && n > 0 ? n : 20;

@@ -55,9 +55,12 @@ public sealed class SupportField
     }
 
     /// <summary>Where the landings of this controller are seen from now on.</summary>
-    public List<Impact> Probe(ArtilleryController controller)
+    public List<Impact> Probe(ArtilleryController controller) => impacts[controller] = ProbeShells(controller);
+
+    /// <summary>The shells of a barrage controller of any battle, seen through their explosions.</summary>
+    public static List<Impact> ProbeShells(ArtilleryController controller)
     {
-        var list = impacts[controller] = new();
+        var list = new List<Impact>();
         controller.prefabExplosionParticles = ProbeTemplate(list, withVisual: true);
         controller.prefabDecal = null;
         return list;

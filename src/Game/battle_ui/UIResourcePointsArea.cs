@@ -1,0 +1,69 @@
+using Engine;
+using Engine.UI;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// The second era's resource-point counter: the player's available points, the supply each award
+/// brings, a clock that fills towards the next award, and pops for spends, awards and refusals.
+/// Bound at battle start to the player's purse, whose callbacks drive it. Its backing takes pointer
+/// presses, so a click on it never reaches the battlefield behind.
+/// </summary>
+public sealed class UIResourcePointsArea : Component
+{
+    const string SupplyKey = "SUPPLY";
+
+    // ---- scene values ------------------------------------------------------------------------
+    public Text? textAvailablePoints, textSupplyRate, textSupplyPop, textSpendPop;
+    /// <summary>Fills from 0 to 1 towards the next award.</summary>
+    public Image? resupplyClock;
+
+    ArmyResourcePoints? pointsObject;
+
+    Animator? OwnAnimator => GetComponent<Animator>();
+
+    /// <summary>Binds the area to the purse and shows its state.</summary>
+    public void Setup(ArmyResourcePoints points)
+    {
+        pointsObject = points;
+        points.callbackAddAward = OnAwardAdded;
+        points.callbackTickToAward = OnAwardTick;
+        points.callbackOnPointsSpent = OnPointsSpent;
+        ShowAvailablePoints();
+        string localizedSupplyString = Quillet.Localized(SupplyKey, "Battle Elements");
+        if (textSupplyRate != null) textSupplyRate.Content = $"<color=#606060>{localizedSupplyString}</color> +{points.AwardAmount}";
+        if (textSupplyPop != null) textSupplyPop.Content = $"+{points.AwardAmount}";
+        if (resupplyClock != null) resupplyClock.FillAmount = 0;
+    }
+
+    public void OnPointsSpent(int amount)
+    {
+        if (amount == 0) return;
+        ShowAvailablePoints();
+        if (textSpendPop != null)
+        {
+            textSpendPop.Content = $"-{amount}";
+            textSpendPop.GetComponent<Animator>()?.SetTrigger("Spend");
+        }
+        OwnAnimator?.SetTrigger("Spend");
+    }
+
+    public void OnAwardAdded()
+    {
+        ShowAvailablePoints();
+        OwnAnimator?.SetTrigger("Award");
+    }
+
+    public void OnAwardTick(float proportionDone)
+    {
+        if (resupplyClock != null) resupplyClock.FillAmount = proportionDone;
+    }
+
+    /// <summary>The deployment bar calls it when the player picks a squad the purse cannot pay for.</summary>
+    public void FlashSpendRefusal() => OwnAnimator?.SetTrigger("Refusal");
+
+    void ShowAvailablePoints()
+    {
+        if (textAvailablePoints != null && pointsObject != null) textAvailablePoints.Content = pointsObject.AvailablePoints.ToString();
+    }
+}

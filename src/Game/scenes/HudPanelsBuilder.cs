@@ -1,0 +1,216 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static SkarnelGame.BattleHudBuilder;
+
+namespace SkarnelGame;
+
+/// <summary>
+/// The battle's panels on their own canvas above the HUD: the pause menu with the options, the
+/// end-of-battle screen, and the black overlay that fades in when the battle is left, over all.
+/// </summary>
+public static class HudPanelsBuilder
+{
+    const string Table = "Localized Strings";
+    static readonly Color Dim = new(0, 0, 0, 0.6f);
+    static readonly Color Window = new(0.14f, 0.15f, 0.13f, 0.97f);
+    static readonly Color Face = new(0.24f, 0.25f, 0.21f, 1f);
+    static readonly Color Ink = new(0.93f, 0.92f, 0.88f);
+    static readonly Color Muted = new(0.62f, 0.61f, 0.56f);
+    static readonly Color Tick = new(0.62f, 0.76f, 0.38f);
+
+    public static void Build(BattleController battle, SceneObject root, Skarnel.Game game)
+    {
+        var host = new SceneObject("Panels", root);
+        RectTransform.Ensure(host);
+        host.AddComponent<Canvas>().SortOrder = 20;
+        var sounds = host.AddComponent<UICanvas>();
+        sounds.audioButtonClick = host.AddComponent<AudioSource>();
+        sounds.audioButtonClick.Clip = Resources.Load<AudioClip>(PanelArt.TrenchClickPath);
+
+        battle.panelPause = BuildPause(host, battle);
+        battle.hudBattleEndScreen = BuildEndScreen(host, battle, game);
+        battle.popupFadeToBlackOverlay = BuildOverlay(host);
+    }
+
+    // ---- pause menu ----------------------------------------------------------------------------
+
+    static UIPanelPause BuildPause(SceneObject host, BattleController battle)
+    {
+        var obj = FullScreen(host, "Pause Panel", Dim);
+        var panel = obj.AddComponent<UIPanelPause>();
+        Configure(panel);
+        var window = Element(obj, "Window", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 700));
+        window.AddComponent<Image>().Color = Window;
+        Heading(window, "Title", Quillet.Localized("PAUSED", Table), new Vector2(0, 300), 48);
+
+        var rows = Element(window, "Options", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(760, 400));
+        panel.controlsParent = rows;
+        ToggleRow(rows, "SFX Option", "SOUND EFFECTS", 160, panel.SetSFXOn);
+        ToggleRow(rows, "Option Music", "MUSIC", 90, panel.SetMusicOn);
+        ToggleRow(rows, "Option FilmGrain", "FILM GRAIN", 20, panel.SetFilmGrain);
+        panel.dropdownQuality = DropdownRow(rows, "Option Quality", "QUALITY", -50);
+        var language = DropdownRow(rows, "Option Language", "LANGUAGE", -120);
+        language.AddOptions([Quillet.Localized("English", Table)]);
+        language.OnValueChanged.AddPersistentListener(_ => panel.SetLanguage(language));
+
+        panel.textBuildInfo = Label(window, "Build Info", new Vector2(-80, -190), new Vector2(620, 40), 20);
+        panel.textBuildInfo.Color = Muted;
+        TextButton(window, "Button Copy", "COPY", new Vector2(320, -190), new Vector2(140, 48), panel.CopyBuildInfo);
+
+        TextButton(window, "Button Resume", "RESUME", new Vector2(-270, -285), new Vector2(250, 70), () => panel.Show(false));
+        // The quit-battle button is hidden in a skirmish: it sits between the other two, so they stay balanced.
+        panel.buttonQuitBattle = TextButton(window, "Button Quit Battle", "QUIT BATTLE", new Vector2(0, -285), new Vector2(250, 70), battle.QuitBattle);
+        TextButton(window, "Button Main Menu", "MAIN MENU", new Vector2(270, -285), new Vector2(250, 70), battle.QuitToMainMenu);
+        return panel;
+    }
+
+    static void ToggleRow(SceneObject rows, string name, string labelKey, float y, Action<Toggle> handler)
+    {
+        var controls = Row(rows, name, labelKey, y);
+        var obj = Element(controls, "Toggle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 54));
+        var toggle = obj.AddComponent<Toggle>();
+        var background = Element(obj, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 54));
+        var face = background.AddComponent<Image>();
+        face.Color = Face;
+        toggle.TargetGraphic = face;
+        var tick = Element(background, "Checkmark", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(24, 24)).AddComponent<Image>();
+        tick.Color = Tick;
+        tick.RaycastTarget = false;
+        toggle.Graphic = tick;
+        var text = Label(background, "Text", new Vector2(16, 0), new Vector2(200, 40), 26);
+        text.HorizontalAlignment = Text.Horizontal.Center;
+        text.VerticalAlignment = Text.Vertical.Middle;
+        text.Content = Quillet.Localized("SFX ON", Table);
+        toggle.OnValueChanged.AddPersistentListener(_ => handler(toggle));
+    }
+
+    static Dropdown DropdownRow(SceneObject rows, string name, string labelKey, float y)
+    {
+        var controls = Row(rows, name, labelKey, y);
+        var obj = Element(controls, "Dropdown", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 54));
+        obj.AddComponent<Image>().Color = Face;
+        var dropdown = obj.AddComponent<Dropdown>();
+        var caption = Label(obj, "Caption", new Vector2(-16, 0), new Vector2(220, 40), 26);
+        caption.VerticalAlignment = Text.Vertical.Middle;
+        dropdown.CaptionText = caption;
+        var arrow = Label(obj, "Arrow", new Vector2(112, 0), new Vector2(30, 40), 20);
+        arrow.VerticalAlignment = Text.Vertical.Middle;
+        arrow.Content = "\u25BC";
+        dropdown.ListColor = Face;
+        dropdown.ItemTextColor = Ink;
+        dropdown.ChosenItemColor = new Color(0.36f, 0.38f, 0.3f);
+        return dropdown;
+    }
+
+    // A row: its label at the left, its control under "Controls" at the right.
+    static SceneObject Row(SceneObject rows, string name, string labelKey, float y)
+    {
+        var row = Element(rows, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(760, 60));
+        var label = Label(row, "Label", new Vector2(-170, 0), new Vector2(400, 40), 28);
+        label.VerticalAlignment = Text.Vertical.Middle;
+        label.Content = Quillet.Localized(labelKey, Table);
+        return Element(row, "Controls", new Vector2(0.5f, 0.5f), new Vector2(220, 0), new Vector2(280, 54));
+    }
+
+    // ---- end of battle ---------------------------------------------------------------------------
+
+    static UIBattleEndScreen BuildEndScreen(SceneObject host, BattleController battle, Skarnel.Game game)
+    {
+        var obj = FullScreen(host, "Battle End Screen", Dim);
+        var screen = obj.AddComponent<UIBattleEndScreen>();
+        Configure(screen);
+        var size = new Vector2(1100, 760);
+        var backgrounds = Element(obj, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
+        {
+            var backdrop = Element(backgrounds, army.ToString(), new Vector2(0.5f, 0.5f), Vector2.Zero, size).AddComponent<Image>();
+            backdrop.Sprite = PanelArt.Backdrop(army);
+        }
+
+        var interior = Element(obj, "Interior", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        screen.textHeader = Heading(interior, "Headline", "", new Vector2(0, 300), 64);
+        Heading(interior, "Mission Time Label", Quillet.Localized("MISSION TIME", Table), new Vector2(0, 225), 26).Color = Muted;
+        screen.textMissionTime = Heading(interior, "Mission Time", "", new Vector2(0, 185), 36);
+
+        var statistics = Element(interior, "Statistics", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(900, 360));
+        var header = StatisticsRow(statistics, "Header Row", 150);
+        header.Find("Ally")!.GetComponent<Text>()!.Content = Skarnel.ArmyDemonymLocalized(game, Skarnel.Army.Ally).ToUpperInvariant();
+        header.Find("Axis")!.GetComponent<Text>()!.Content = Skarnel.ArmyDemonymLocalized(game, Skarnel.Army.Axis).ToUpperInvariant();
+        foreach (var name in new[] { "Ally", "Axis" }) header.Find(name)!.GetComponent<Text>()!.Color = Muted;
+        var table = Element(statistics, "Rows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
+        screen.transformTableRoot = table;
+        for (int i = 0; i < UIBattleEndScreen.Rows.Count; i++) StatisticsRow(table, $"Row ({i})", 90 - i * 56);
+
+        screen.textBonusXP = Heading(interior, "Bonus XP", "", new Vector2(0, -230), 34);
+        TextButton(interior, "Button Continue", "CONTINUE", new Vector2(0, -310), new Vector2(300, 74), battle.OnButtonBattleEndScreenContinue);
+        return screen;
+    }
+
+    static SceneObject StatisticsRow(SceneObject parent, string name, float y)
+    {
+        var row = Element(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(900, 50));
+        var label = Label(row, "Label", new Vector2(-190, 0), new Vector2(500, 44), 30);
+        label.VerticalAlignment = Text.Vertical.Middle;
+        foreach (var (column, x) in new[] { ("Ally", 190f), ("Axis", 370f) })
+        {
+            var figure = Label(row, column, new Vector2(x, 0), new Vector2(180, 44), 30);
+            figure.HorizontalAlignment = Text.Horizontal.Center;
+            figure.VerticalAlignment = Text.Vertical.Middle;
+        }
+        return row;
+    }
+
+    // ---- leaving -----------------------------------------------------------------------------------
+
+    static UIPopup BuildOverlay(SceneObject host)
+    {
+        var obj = FullScreen(host, "Fade To Black", Color.Black);
+        var popup = obj.AddComponent<UIPopup>();
+        popup.startShown = false;
+        return popup;
+    }
+
+    // ---- pieces ------------------------------------------------------------------------------------
+
+    // A screen-filling object with a canvas group to fade, backed by a colour that also stops clicks reaching the battle.
+    static SceneObject FullScreen(SceneObject host, string name, Color backing)
+    {
+        var obj = new SceneObject(name, host);
+        RectTransform.Ensure(obj).Stretch();
+        obj.AddComponent<CanvasGroup>();
+        obj.AddComponent<Image>().Color = backing;
+        return obj;
+    }
+
+    // Panels here open from the battle, not from another panel: nothing is suppressed behind them.
+    static void Configure(UIPanel panel)
+    {
+        panel.startShown = false;
+        panel.originatorSuppressionMethod = UIPanel.OriginatorSuppressionMethod.NoChange;
+    }
+
+    static Text Heading(SceneObject parent, string name, string content, Vector2 at, float size)
+    {
+        var text = Label(parent, name, at, new Vector2(1000, size * 1.4f), size);
+        text.HorizontalAlignment = Text.Horizontal.Center;
+        text.VerticalAlignment = Text.Vertical.Middle;
+        text.Content = content;
+        return text;
+    }
+
+    static SceneObject TextButton(SceneObject parent, string name, string key, Vector2 at, Vector2 size, Action onClick)
+    {
+        var obj = Element(parent, name, new Vector2(0.5f, 0.5f), at, size);
+        var face = obj.AddComponent<Image>();
+        face.Color = Face;
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddPersistentListener(onClick);
+        var text = Label(obj, "Text", Vector2.Zero, size, 28);
+        text.HorizontalAlignment = Text.Horizontal.Center;
+        text.VerticalAlignment = Text.Vertical.Middle;
+        text.Content = Quillet.Localized(key, Table);
+        return obj;
+    }
+}
