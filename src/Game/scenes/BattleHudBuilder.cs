@@ -167,7 +167,8 @@ public static class BattleHudBuilder
         return targeting;
     }
 
-    static SpriteRenderer WorldPicture(SceneObject obj, Sprite sprite, short order)
+    /// <summary>A picture over the field on the in-world UI layer, at the given order.</summary>
+    internal static SpriteRenderer WorldPicture(SceneObject obj, Sprite sprite, short order)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;

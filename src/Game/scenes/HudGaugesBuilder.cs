@@ -302,9 +302,9 @@ public static class HudGaugesBuilder
         var obj = new SceneObject("Squad Health", active: false) { LocalPosition = new Vector3(0, SquadHealthHeight, 0) };
         var health = obj.AddComponent<HUDSquadHealth>();
         var visuals = new SceneObject("Visuals", obj, active: false);
-        WorldSprite(new SceneObject("Frame", visuals), GaugeArt.BarFrame, 40);
+        BattleHudBuilder.WorldPicture(new SceneObject("Frame", visuals), GaugeArt.BarFrame, 40);
         var bar = new SceneObject("Bar", visuals);
-        WorldSprite(bar, GaugeArt.Bar, 41);
+        BattleHudBuilder.WorldPicture(bar, GaugeArt.Bar, 41);
         health.bar = bar;
         health.colorizer = bar.AddComponent<ColorOperationGroup>();
 
@@ -321,7 +321,7 @@ public static class HudGaugesBuilder
     static SceneObject Marker(SceneObject parent, string name, Vector2 at, Sprite sprite)
     {
         var obj = new SceneObject(name, parent, active: false) { LocalPosition = new Vector3(at, 0) };
-        WorldSprite(obj, sprite, 42);
+        BattleHudBuilder.WorldPicture(obj, sprite, 42);
         return obj;
     }
 
@@ -329,17 +329,10 @@ public static class HudGaugesBuilder
     {
         var obj = new SceneObject(name, parent, active: false) { LocalPosition = new Vector3(at, 0) };
         foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
-            WorldSprite(new SceneObject(army.ToString(), obj), sprite(army), 42);
+            BattleHudBuilder.WorldPicture(new SceneObject(army.ToString(), obj), sprite(army), 42);
         return obj;
     }
 
-    static void WorldSprite(SceneObject obj, Sprite sprite, short order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.SortingLayerName = "In-World UI";
-        renderer.SortingOrder = order;
-    }
 
     // ---- UI helpers ----------------------------------------------------------------------------
 

@@ -75,19 +75,19 @@ public static class HudWorldInputBuilder
         for (int lane = 0; lane <= field.maxLane; lane++)
         {
             var marker = new SceneObject($"Lane {lane}", display) { LocalPosition = new Vector3(0, field.LaneMiddle(lane), 0), LocalScale = new Vector2(width, field.laneHeight) };
-            lanes.Add(WorldPicture(marker, LaneChoiceArt.Lane, LaneSortingOrder));
+            lanes.Add(BattleHudBuilder.WorldPicture(marker, LaneChoiceArt.Lane, LaneSortingOrder));
         }
         var displayAnimator = display.AddComponent<Animator>();
         displayAnimator.OnBool("Shown", on => { foreach (var lane in lanes) lane.Enabled = on; });
 
         var indicator = new SceneObject("Lane Indicator", host) { Position = new Vector3(centre, field.LaneMiddle(field.maxLane), 0), LocalScale = new Vector2(width, field.laneHeight) };
-        var pictures = new List<SpriteRenderer> { WorldPicture(indicator, LaneChoiceArt.Outline, LaneSortingOrder + 1) };
+        var pictures = new List<SpriteRenderer> { BattleHudBuilder.WorldPicture(indicator, LaneChoiceArt.Outline, LaneSortingOrder + 1) };
         // Chevrons along the lane point the way the squad will advance; undo the band's stretch on them.
         var chevronScale = new Vector2(ChevronSize / width, ChevronSize / field.laneHeight);
         for (float x = left + ChevronSpacing / 2; x < right; x += ChevronSpacing)
         {
             var chevron = new SceneObject("Chevron", indicator) { LocalPosition = new Vector3((x - centre) / width, 0, 0), LocalScale = chevronScale };
-            pictures.Add(WorldPicture(chevron, LaneChoiceArt.Chevron, LaneSortingOrder + 2));
+            pictures.Add(BattleHudBuilder.WorldPicture(chevron, LaneChoiceArt.Chevron, LaneSortingOrder + 2));
         }
         indicator.AddComponent<Animator>().OnBool("Shown", on => { foreach (var picture in pictures) picture.Enabled = on; });
         foreach (var picture in pictures) picture.Enabled = false;
@@ -99,15 +99,6 @@ public static class HudWorldInputBuilder
         selector.availableLaneDisplayAnimator = displayAnimator;
         selector.selectionIndicator = indicator;
         return obj;
-    }
-
-    static SpriteRenderer WorldPicture(SceneObject obj, Sprite sprite, short order)
-    {
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.SortingLayerName = "In-World UI";
-        renderer.SortingOrder = order;
-        return renderer;
     }
 
     // The explanation under the quick messages, its cancel button at its right end.
