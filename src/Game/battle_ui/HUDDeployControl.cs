@@ -191,7 +191,12 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
             yield return Wait.For(SquadPlacementRoutine(chosenLane));
             yield break;
         }
-        if (squadType != Skarnel.SquadType.Tank) yield break;
+        // A lane refused for any other squad type frees the button rather than leaving it locked.
+        if (squadType != Skarnel.SquadType.Tank)
+        {
+            LockedFromClick = false;
+            yield break;
+        }
         battle.ShowQuickMessage("PATH IS BLOCKED FOR ARMOR", "Battle Elements", minor: true);
         OnControlFinishingTimeout();
     }
