@@ -95,13 +95,17 @@ public partial class BattleController
 
     // ---- lead squads --------------------------------------------------------------------------
 
-    // The squad furthest along a direction; ties go to the last found.
-    static Squad? Furthest(List<Squad> squads, int direction)
+    // The army's in-bounds squad furthest along a direction, of the type and able to give the
+    // command where asked; ties go to the last found. PERF: walks the listed squads without
+    // building lists, as the ground bars ask for both lead squads every frame.
+    Squad? Furthest(Skarnel.Army forArmy, int direction, Skarnel.SquadType? type = null, Skarnel.CommandType? command = null)
     {
         Squad? best = null;
         float bestValue = float.NegativeInfinity;
-        foreach (var squad in squads)
+        foreach (var squad in ListedSquads)
         {
+            if (squad.army != forArmy || (type is { } t && squad.Type != t) || !IsSquadInBounds(squad)) continue;
+            if (command is { } c && !squad.IsCommandPossible(c)) continue;
             float value = squad.x * direction;
             if (best == null || value >= bestValue) (best, bestValue) = (squad, value);
         }
@@ -109,16 +113,14 @@ public partial class BattleController
     }
 
     /// <summary>The army's in-bounds squad furthest along its own direction.</summary>
-    public Squad? GetLeadSquad(Skarnel.Army forArmy) =>
-        Furthest(AllSquads().FindAll(s => s.army == forArmy && IsSquadInBounds(s)), DirectionForArmy(forArmy));
+    public Squad? GetLeadSquad(Skarnel.Army forArmy) => Furthest(forArmy, DirectionForArmy(forArmy));
 
     /// <summary>The same for one squad type, but measured along the player's direction whatever the army.</summary>
-    public Squad? GetLeadSquadOfType(Skarnel.Army forArmy, Skarnel.SquadType type) =>
-        Furthest(AllSquads().FindAll(s => s.army == forArmy && s.Type == type && IsSquadInBounds(s)), PlayerDirection);
+    public Squad? GetLeadSquadOfType(Skarnel.Army forArmy, Skarnel.SquadType type) => Furthest(forArmy, PlayerDirection, type);
 
     /// <summary>The army's in-bounds squad able to give the command, furthest along the player's direction.</summary>
     public Squad? GetSquadForSponsoringSpecialAttack(Skarnel.Army forArmy, Skarnel.CommandType type) =>
-        Furthest(AllSquads().FindAll(s => s.army == forArmy && IsSquadInBounds(s) && s.IsCommandPossible(type)), PlayerDirection);
+        Furthest(forArmy, PlayerDirection, command: type);
 
     /// <summary>The nearest other squad of the same army and lane level with or ahead of this one.</summary>
     public Squad? GetFirstFriendlySquadInFrontOf(Squad squad, Func<Squad, bool>? predicate = null)
