@@ -128,7 +128,8 @@ public static class BattleHudBuilder
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HudArt.Panel;
         backing.RaycastTarget = false;
-        var text = Label(obj, "Text", Vector2.Zero, new Vector2(860, 40), 26);
+        // The text keeps clear of the cancel button at the pop-up's right end.
+        var text = Label(obj, "Text", new Vector2(-30, 0), new Vector2(780, 40), 26);
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.Content = Quillet.Localized("Choose a target", "Battle Elements");
         return popup;
