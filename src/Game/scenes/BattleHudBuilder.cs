@@ -32,7 +32,7 @@ public static class BattleHudBuilder
         if (game == Skarnel.Game.Two) battle.hudCommandArea = BuildCommandArea(hud);
         else battle.fireSupportArea = BuildFireSupportArea(hud);
         HudGaugesBuilder.Build(battle, hud, root, game);
-        battle.explanationTargeting = BuildExplanation(hud);
+        battle.explanationTargeting = BuildExplanation(hud, "Explanation Targeting", "Choose a target");
         battle.hudAirTargeting = BuildTargeting(root, field, game);
         HudDeployBarBuilder.Build(battle, hud, game);
         HudPanelsBuilder.Build(battle, root, game);
@@ -119,19 +119,22 @@ public static class BattleHudBuilder
 
     // ---- targeting -----------------------------------------------------------------------------
 
-    static UIPopup BuildExplanation(SceneObject hud)
+    /// <summary>
+    /// An explanation pop-up at the top of the field, hidden until needed, whose text keeps clear
+    /// of the cancel button its builder puts at its right end.
+    /// </summary>
+    internal static UIPopup BuildExplanation(SceneObject hud, string name, string textKey)
     {
-        var obj = Element(hud, "Explanation Targeting", new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(900, 60));
+        var obj = Element(hud, name, new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(900, 60));
         obj.AddComponent<CanvasGroup>();
         var popup = obj.AddComponent<UIPopup>();
         popup.startShown = false;
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HudArt.Panel;
         backing.RaycastTarget = false;
-        // The text keeps clear of the cancel button at the pop-up's right end.
         var text = Label(obj, "Text", new Vector2(-30, 0), new Vector2(780, 40), 26);
         text.HorizontalAlignment = Text.Horizontal.Center;
-        text.Content = Quillet.Localized("Choose a target", "Battle Elements");
+        text.Content = Quillet.Localized(textKey, "Battle Elements");
         return popup;
     }
 

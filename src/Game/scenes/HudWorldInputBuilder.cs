@@ -104,26 +104,13 @@ public static class HudWorldInputBuilder
     // The explanation under the quick messages, its cancel button at its right end.
     static UIPopup BuildExplanation(SceneObject hud, BattleController battle)
     {
-        var obj = Element(hud, "Explanation Lane Selection", new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(900, 60));
-        obj.AddComponent<CanvasGroup>();
-        var popup = obj.AddComponent<UIPopup>();
-        popup.startShown = false;
-        var backing = obj.AddComponent<Image>();
-        backing.Sprite = HudArt.Panel;
-        backing.RaycastTarget = false;
-        var text = Element(obj, "Text", new Vector2(0.5f, 0.5f), new Vector2(-30, 0), new Vector2(800, 40)).AddComponent<Text>();
-        text.FontSize = 26;
-        text.Color = TextColor;
-        text.RaycastTarget = false;
-        text.Wrap = false;
-        text.HorizontalAlignment = Text.Horizontal.Center;
-        text.Content = Quillet.Localized("Choose a lane", "Battle Elements");
-
-        var cancel = Element(obj, "Button Cancel", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(48, 48));
+        var popup = BattleHudBuilder.BuildExplanation(hud, "Explanation Lane Selection", "Choose a lane");
+        var obj = popup.Owner;
+        var cancel = BattleHudBuilder.Element(obj, "Button Cancel", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(48, 48));
         cancel.AddComponent<Image>().Color = CancelBacking;
         var button = cancel.AddComponent<Button>();
         button.OnClick.AddPersistentListener(battle.OnButtonCancelLaneSelectionVaskor);
-        var cross = Element(cancel, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)).AddComponent<Text>();
+        var cross = BattleHudBuilder.Element(cancel, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)).AddComponent<Text>();
         cross.FontSize = 30;
         cross.Color = TextColor;
         cross.RaycastTarget = false;
@@ -131,15 +118,5 @@ public static class HudWorldInputBuilder
         cross.VerticalAlignment = Text.Vertical.Middle;
         cross.Content = "X";
         return popup;
-    }
-
-    static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = RectTransform.Ensure(obj);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
     }
 }
