@@ -21,6 +21,11 @@ public class SquadSpawner : Component
     public bool objective;
     public string? deathMessageKey;
     public int spawnRegion;
+    /// <summary>
+    /// The army whose own end <see cref="spawnRegion"/> counts from: the one the scene was laid out
+    /// for. A skirmish played by the other army meets the regions in the opposite order.
+    /// </summary>
+    public Skarnel.Army regionOrderArmy = Skarnel.Army.Ally;
 
     // The marker is seen only while the scene is laid out.
     protected override void Awake()
@@ -30,8 +35,12 @@ public class SquadSpawner : Component
 
     public void OnRegionActivated(int whichRegion)
     {
-        if (whichRegion == spawnRegion) Spawn();
+        if (BattleController.For(this) is { } battle && whichRegion == SpawnRegionIndex(battle)) Spawn();
     }
+
+    /// <summary>The index, in the order the player meets the regions, of the region it spawns in.</summary>
+    public int SpawnRegionIndex(BattleController battle) =>
+        battle.Army == regionOrderArmy ? spawnRegion : battle.Regions.Count - 1 - spawnRegion;
 
     public void Spawn()
     {
@@ -42,7 +51,7 @@ public class SquadSpawner : Component
     void SpawnNow()
     {
         var battle = BattleController.For(this);
-        if (battle != null && battle.activeRegionIndex == spawnRegion)
+        if (battle != null && battle.activeRegionIndex == SpawnRegionIndex(battle))
         {
             var position = Owner.Position;
             var squad = battle.SpawnSquad(army, type, squadPrefab, battle.LaneForLocation(position.Y), position.X, position.Y);

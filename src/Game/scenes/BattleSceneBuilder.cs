@@ -769,6 +769,7 @@ public static class BattleSceneBuilder
             spawner.objective = settings.objective;
             spawner.deathMessageKey = settings.deathMessageKey;
             spawner.spawnRegion = settings.spawnRegion;
+            spawner.regionOrderArmy = layout.army;
             if (settings.template is { } custom) spawner.squadPrefab = CustomSquadTemplate(settings.type, custom);
         }
     }
