@@ -197,6 +197,9 @@ public partial class BattleController
             run?.OnLevelLost(type, battleStats);
             musicLose?.Play();
         }
+        // A lane choice or a strike aim still open has nothing left to decide.
+        CancelUserSelectLaneVaskor();
+        if (hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
         foreach (var squad in AllSquads()) squad.OnBattleEnded(winner);
         string explanation = GetVictoryExplanation(winner, type);
         if (explanation.Length > 0) ShowQuickMessage(explanation, BattleElementsTable, false);

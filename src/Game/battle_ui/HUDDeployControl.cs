@@ -120,6 +120,20 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
         StartRoutine(SquadPlacementRoutine(0));
     }
 
+    /// <summary>
+    /// A button hidden while busy (a region without that squad type) must not come back stuck: its
+    /// routines stop with it, so a lane choice it waits for is cancelled and a cool-down ends.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (IsSelecting) CancelSquadPlacement();
+        else if (LockedFromClick)
+        {
+            if (clockWipe != null) clockWipe.FillAmount = 0;
+            LockedFromClick = false;
+        }
+    }
+
     public void CancelSquadPlacement()
     {
         selectionGlow?.SetActive(false);
@@ -142,10 +156,14 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
         OnControlFinishingTimeout();
     }
 
-    /// <summary>Pays for the squad and sends it into the lane; false when the purse refused (it may have changed since the press).</summary>
+    /// <summary>
+    /// Pays for the squad and sends it into the lane; false when the purse refused (it may have
+    /// changed since the press) or the battle was decided meanwhile, which would take the points
+    /// and send nobody.
+    /// </summary>
     public bool GenerateSquad(int lane)
     {
-        if (battleController is not { } battle || !battle.TrySpendSquadPlacementCost(battle.Army, squadType)) return false;
+        if (battleController is not { IsBattleWon: false } battle || !battle.TrySpendSquadPlacementCost(battle.Army, squadType)) return false;
         battle.SpawnSquad(battle.Army, squadType, lane: lane);
         // The platform statistic "TANKS_DEPLOYED" is counted by the store-platform work once it exists.
         return true;

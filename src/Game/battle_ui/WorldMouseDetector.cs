@@ -50,20 +50,58 @@ public class WorldMouseDetector : Component, IPointerUpHandler
     /// <summary>Calls back once per listener, over a copy of the list taken now.</summary>
     public void EachListener(Action<IWorldMouseListener> callback)
     {
+        var copy = BeginDispatch();
+        try
+        {
+            for (int i = 0; i < copy.Count; i++) callback(copy[i]);
+        }
+        finally { EndDispatch(copy); }
+    }
+
+    enum Slot { Move, Down, Up, Click, ClickUnoccluded, DragStart, Drag, DragEnd }
+
+    // PERF: the detector's own events name their slot and carry their arguments, so the dispatch
+    // that runs on most frames makes no closure.
+    void Dispatch(Slot slot, Vector2 p, Vector2 q = default)
+    {
+        var copy = BeginDispatch();
+        try
+        {
+            for (int i = 0; i < copy.Count; i++)
+            {
+                var listener = copy[i];
+                switch (slot)
+                {
+                    case Slot.Move: listener.OnWorldMouseMove(p, q); break;
+                    case Slot.Down: listener.OnWorldMouseDown(p); break;
+                    case Slot.Up: listener.OnWorldMouseUp(p); break;
+                    case Slot.Click: listener.OnWorldMouseClick(p); break;
+                    case Slot.ClickUnoccluded: listener.OnWorldMouseClickUnoccluded(p); break;
+                    case Slot.DragStart: listener.OnWorldMouseDragStart(p); break;
+                    case Slot.Drag: listener.OnWorldMouseDrag(p, q); break;
+                    case Slot.DragEnd: listener.OnWorldMouseDragEnd(p, q); break;
+                }
+            }
+        }
+        finally { EndDispatch(copy); }
+    }
+
+    // A listener may add or remove listeners while it is called: each dispatch, nested ones
+    // included, walks its own copy, reused from frame to frame.
+    List<IWorldMouseListener> BeginDispatch()
+    {
         if (dispatchDepth == dispatchCopies.Count) dispatchCopies.Add(new List<IWorldMouseListener>());
         var copy = dispatchCopies[dispatchDepth];
         copy.Clear();
         copy.AddRange(listeners);
         dispatchDepth++;
-        try
-        {
-            for (int i = 0; i < copy.Count; i++) callback(copy[i]);
-        }
-        finally
-        {
-            dispatchDepth--;
-            copy.Clear();
-        }
+        return copy;
+    }
+
+    void EndDispatch(List<IWorldMouseListener> copy)
+    {
+        dispatchDepth--;
+        copy.Clear();
     }
 
     public void DragLog(string message)
@@ -107,24 +145,24 @@ public class WorldMouseDetector : Component, IPointerUpHandler
     {
         DragLog("OnMouseDown()");
         mouseDownStart = ScreenPointer;
-        EachListener(l => l.OnWorldMouseDown(p));
+        Dispatch(Slot.Down, p);
     }
 
     void Move(Vector2 p, Vector2 delta)
     {
-        EachListener(l => l.OnWorldMouseMove(p, delta));
+        Dispatch(Slot.Move, p, delta);
         var s = ScreenPointer;
         if (mouseDownStart is { } start && !dragging && Vector2.Distance(start, s) >= DragThreshold)
         {
             DragLog("OnMouseOver() starting drag.");
             dragStart = s;
             dragging = true;
-            EachListener(l => l.OnWorldMouseDragStart(p));
+            Dispatch(Slot.DragStart, p);
         }
         if (dragging)
         {
             var relative = p - ScreenToWorld(dragStart);
-            EachListener(l => l.OnWorldMouseDrag(p, relative));
+            Dispatch(Slot.Drag, p, relative);
         }
     }
 
@@ -133,18 +171,18 @@ public class WorldMouseDetector : Component, IPointerUpHandler
     void EndPressAt(Vector2 p, bool click)
     {
         DragLog("OnMouseUp()");
-        EachListener(l => l.OnWorldMouseUp(p));
+        Dispatch(Slot.Up, p);
         if (dragging)
         {
             DragLog("...was dragging. Call OnWorldMouseDragEnd().");
             var relative = p - ScreenToWorld(dragStart);
-            EachListener(l => l.OnWorldMouseDragEnd(p, relative));
+            Dispatch(Slot.DragEnd, p, relative);
             dragging = false;
         }
         else if (click)
         {
             DragLog("...was NOT dragging. Call OnWorldMouseClick().");
-            EachListener(l => l.OnWorldMouseClick(p));
+            Dispatch(Slot.Click, p);
         }
         mouseDownStart = null;
     }
@@ -158,6 +196,6 @@ public class WorldMouseDetector : Component, IPointerUpHandler
     {
         if (dragging) return;
         var p = PointerPosition;
-        EachListener(l => l.OnWorldMouseClickUnoccluded(p));
+        Dispatch(Slot.ClickUnoccluded, p);
     }
 }

@@ -257,4 +257,53 @@ public class DeployBarTests
         Assert.False(field.targeting.IsTargeting);
         Assert.Same(officer, battle.SelectedSquad);
     }
+
+    // A region without a squad type hides its button; one hidden while it was busy must not come
+    // back stuck, and one waiting for a lane must let go of the lane choice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_hidden_while_busy_comes_back_free(bool choosingLane)
+    {
+        using var world = new TestWorld();
+        var field = new CommandField();
+        world.Step();
+        var battle = field.battle;
+        var riflemen = Control(battle, SquadType.Riflemen);
+        if (choosingLane) riflemen.SelectControl();
+        else riflemen.LockControlForTimeout();
+        world.Step();
+        Assert.True(riflemen.LockedFromClick);
+
+        riflemen.Owner.SetActive(false);
+        world.StepSeconds(1);
+        Assert.False(battle.IsLaneSelectingVaskor);
+        riflemen.Owner.SetActive(true);
+        world.Step();
+        Assert.False(riflemen.LockedFromClick);
+        Assert.False(riflemen.IsSelecting);
+    }
+
+    [Fact]
+    public void A_lane_choice_open_when_the_battle_is_decided_ends_and_costs_nothing()
+    {
+        using var world = new TestWorld();
+        var field = new CommandField();
+        world.Step();
+        var battle = field.battle;
+        var riflemen = Control(battle, SquadType.Riflemen);
+        int points = field.Points;
+        riflemen.SelectControl();
+        world.Step();
+
+        battle.SetArmyVictorious(Army.Axis, BattleRegion.VictoryType.Ground);
+        world.Step();
+        Assert.False(battle.IsLaneSelectingVaskor);
+        ChooseLane(battle, 1);
+        world.Step(2);
+        Assert.Empty(PlayerSquads(battle));
+        Assert.Equal(points, field.Points);
+        Assert.False(riflemen.GenerateSquad(1));
+        Assert.Equal(points, field.Points);
+    }
 }
