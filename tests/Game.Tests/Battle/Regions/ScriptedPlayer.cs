@@ -4,10 +4,12 @@ using SkarnelGame;
 namespace GameTests.Battle.Regions;
 
 /// <summary>
-/// Plays the player's side of a soak battle the way a steady player would: every few seconds it
-/// deploys a random squad type it can afford and whose cool-down is over, into a random lane, and
-/// now and then orders every squad of its that holds a cover forward (squads wait in cover until
-/// they are told to advance, so a player who never does so can sit out a battle for ever).
+/// Plays the player's side of a soak battle the way a steady player would: it picks a squad type
+/// it wants and saves up for it, and every few seconds deploys it, once it is affordable and its
+/// cool-down is over, into a random lane; now and then it orders every squad of its that holds a
+/// cover forward (squads wait in cover until they are told to advance, so a player who never does
+/// so can sit out a battle for ever). Buying whatever is affordable the moment it is would only
+/// ever buy the cheapest riflemen, which cannot storm a trench the opponent keeps full.
 /// </summary>
 public sealed class ScriptedPlayer : Component
 {
@@ -23,18 +25,23 @@ public sealed class ScriptedPlayer : Component
             yield return Wait.Seconds(deployEverySeconds);
             if (++turns % advanceEveryTurns == 0) OrderForward(battle);
             var controls = battle.SquadDeploymentControlsForArmy(battle.Army);
-            var choices = battle.ActuallyAvailableSquads.FindAll(type =>
-                battle.MaySpendSquadPlacementCost(battle.Army, type) && controls?.SquadAvailable(type) != false);
-            if (choices.Count == 0) continue;
-            var type = SkarnelGame.Math.RandomElement(choices);
+            if (wanted is not { } type)
+            {
+                var choices = battle.ActuallyAvailableSquads;
+                if (choices.Count == 0) continue;
+                wanted = type = SkarnelGame.Math.RandomElement(choices);
+            }
+            if (controls?.SquadAvailable(type) == false || !battle.TrySpendSquadPlacementCost(battle.Army, type)) continue;
             int lane = type == Skarnel.SquadType.Tank && battle.MachinePassableLanes.Count > 0
                 ? SkarnelGame.Math.RandomElement(battle.MachinePassableLanes)
                 : Rng.Range(0, battle.laneCount);
-            if (battle.TrySpendSquadPlacementCost(battle.Army, type)) battle.SpawnSquad(battle.Army, type, lane: lane);
+            battle.SpawnSquad(battle.Army, type, lane: lane);
+            wanted = null;
         }
     }
 
     int turns;
+    Skarnel.SquadType? wanted;
 
     static void OrderForward(BattleController battle)
     {
