@@ -164,6 +164,9 @@ public partial class BattleController
             return null;
         }
         SetupSquad(squad, forArmy, type, lane, x, y);
+        // While a lane or a strike target is being chosen soldier clicks are off; a squad arriving
+        // meanwhile joins them, and the end of the choice switches every squad's clicks back on.
+        if (IsLaneSelectingVaskor || hudAirTargeting is { IsTargeting: true }) squad.EnablePointerClicks(false);
         DeliverBattleMessages(obj, skipSoldiers: true);
         SquadDeploymentControlsForArmy(forArmy)?.OnSpawningSquad(type);
         battleStats.IncrementArmyStat(forArmy, "SquadsDeployed");

@@ -151,6 +151,17 @@ public class SquadSelectionTests
         field.targeting.AbortTargeting();
         world.Click(ScreenPointOn(riflemen));
         Assert.Same(riflemen, field.battle.SelectedSquad);
+
+        // A squad that arrives while a target is aimed cannot be clicked either, until the aim ends.
+        field.battle.SelectSquad(null);
+        field.targeting.BeginTargeting(Army.Ally, (_, _) => { });
+        var late = field.Spawn(SquadType.Riflemen, 2);
+        world.Step();
+        world.Click(ScreenPointOn(late));
+        Assert.Null(field.battle.SelectedSquad);
+        field.targeting.AbortTargeting();
+        world.Click(ScreenPointOn(late));
+        Assert.Same(late, field.battle.SelectedSquad);
     }
 
     [Fact]
