@@ -35,6 +35,8 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
     Sprite? iconImage;
     Sprite? iconImageDisabled;
     bool lockedFromClick;
+    // The bar's buttons share one tooltip: only the button that showed it keeps it up to date.
+    bool showsTooltip;
 
     public BattleController? battleController => BattleController.For(this);
 
@@ -269,6 +271,7 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
     public void ShowTooltip(bool show)
     {
         if (!tooltipHost.IsAlive()) return;
+        showsTooltip = show;
         tooltipHost!.Show(show);
         if (!show || battleController is not { } battle) return;
         string era = Skarnel.GetGameYearString(battle.Game);
@@ -282,7 +285,7 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
 
     public void UpdateTooltip()
     {
-        if (!tooltipHost.IsAlive() || !tooltipHost!.IsShown) return;
+        if (!showsTooltip || !tooltipHost.IsAlive() || !tooltipHost!.IsShown) return;
         if (TooltipText("Point Cost") is { } cost)
             cost.Color = Quillet.ColorFromARGB(IsElementAffordable ? AffordableCostColor : UnaffordableCostColor);
     }
@@ -340,7 +343,7 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
         bool affordable = battle.MaySpendSquadPlacementCost(battle.Army, squadType);
         BackingAnimator?.SetBool("overpriced", !affordable);
         SetSquadIconEnabled(affordable && !lockedFromClick);
-        if (tooltipHost.IsAlive() && tooltipHost!.IsShown) UpdateTooltip();
+        UpdateTooltip();
         if (shortcutKey != Key.None && Input.KeyboardPresent && Input.GetKeyDown(shortcutKey)) SelectControl();
     }
 }

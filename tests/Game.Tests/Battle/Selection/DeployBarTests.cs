@@ -306,4 +306,27 @@ public class DeployBarTests
         Assert.False(riflemen.GenerateSquad(1));
         Assert.Equal(points, field.Points);
     }
+
+    // The buttons share one tooltip: its cost must keep the colour of the button it describes,
+    // not of whichever button happens to update last.
+    [Fact]
+    public void The_shared_tooltip_colours_the_cost_of_the_button_it_shows()
+    {
+        using var world = new TestWorld();
+        var field = new CommandField();
+        world.Step();
+        var battle = field.battle;
+        var tank = Control(battle, SquadType.Tank);
+        var riflemen = Control(battle, SquadType.Riflemen);
+        battle.SpendResourcePoints(Army.Ally, field.Points - battle.GetSquadPlacementCost(Army.Ally, SquadType.Riflemen));
+        Assert.True(riflemen.IsElementAffordable && !tank.IsElementAffordable);
+
+        foreach (var (shown, affordable) in new[] { (tank, false), (riflemen, true) })
+        {
+            shown.ShowTooltip(true);
+            world.Step(2);
+            Assert.Equal(Quillet.ColorFromARGB(affordable ? 0xFFADADADu : 0xFFA80909u), shown.TooltipText("Point Cost")!.Color);
+            shown.ShowTooltip(false);
+        }
+    }
 }
