@@ -9,7 +9,7 @@ namespace SkarnelGame;
 /// changes join it with the campaign work, and the run's statistics then move into the saved
 /// progress record.
 /// </summary>
-public sealed class CampaignController
+public sealed partial class CampaignController
 {
     static CampaignController? instance;
 
