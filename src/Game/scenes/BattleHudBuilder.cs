@@ -35,6 +35,7 @@ public static class BattleHudBuilder
         battle.explanationTargeting = BuildExplanation(hud, "Explanation Targeting", "Choose a target");
         battle.hudAirTargeting = BuildTargeting(root, field, game);
         HudDeployBarBuilder.Build(battle, hud, game);
+        HudHintsBuilder.Build(hud, game);
         HudPanelsBuilder.Build(battle, root, game);
     }
 
