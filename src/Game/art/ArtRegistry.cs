@@ -23,6 +23,9 @@ public static class ArtRegistry
         MachineSoundArt.RegisterAll();
         SelectionArt.RegisterAll();
         PanelArt.RegisterAll();
+        UpgradeIconArt.RegisterAll();
+        ScreenArt.RegisterAll();
+        CampaignVoiceArt.RegisterAll();
         Resources.Register(BunkerSkeletonPath, () => BunkerArt.Data);
         foreach (var game in new[] { Game.One, Game.Two })
         {

@@ -15,6 +15,7 @@ public static class GameScenes
         SceneManager.Register(HostPreviewScene.SceneName, -1, HostPreviewScene.Build);
         SceneManager.Register(UIPreviewScene.SceneName, -1, UIPreviewScene.Build);
         SceneManager.Register(ArmyPreviewScene.SceneName, -1, ArmyPreviewScene.Build);
+        CampaignScreenScene.RegisterAll();
         // Every battle scene that has a layout file.
         BattleSceneBuilder.RegisterAll(GameStartup.ContentFolder);
     }

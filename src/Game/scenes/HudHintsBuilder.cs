@@ -58,7 +58,7 @@ public static class HudHintsBuilder
         obj.AddComponent<CanvasGroup>();
         obj.AddComponent<UIPopup>().startShown = false;
         var plate = obj.AddComponent<Image>();
-        plate.Sprite = ScreenArt.HintPlate;
+        plate.Sprite = ScreenArt.PlateFor(HintSize, ScreenArt.PlateStyle.Accent);
         plate.RaycastTarget = false;
         if (hint.Pointer != ScreenArt.Pointing.None)
         {
