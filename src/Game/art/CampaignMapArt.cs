@@ -69,7 +69,7 @@ public static class CampaignMapArt
         {
             float y = -4.4f + (float)rng.NextDouble() * 8.8f;
             float x = FrontX(y, 0.9f) + ((float)rng.NextDouble() - 0.5f) * 1.0f;
-            c.Detail(Circle(x, y, 0.05f + (float)rng.NextDouble() * 0.07f), new Color(0.4f, 0.33f, 0.25f));
+            Dot(c, x, y, 0.05f + (float)rng.NextDouble() * 0.07f, new Color(0.4f, 0.33f, 0.25f));
         }
         TrenchLine(c, 0.9f - 0.55f, new Color(0.26f, 0.32f, 0.5f));
         TrenchLine(c, 0.9f + 0.55f, new Color(0.5f, 0.22f, 0.18f));
@@ -91,7 +91,7 @@ public static class CampaignMapArt
         Towns(c, [new(-0.9f, -0.4f), new(2.3f, 1.9f), new(3.4f, -1.1f), new(5.6f, 2.6f), new(7.0f, -0.8f)]);
         // Roads from the beaches inland.
         foreach (var (a, b) in new[] { (new Vector2(-2.6f, 1.6f), new Vector2(2.3f, 1.9f)), (new Vector2(-2.5f, -0.6f), new Vector2(3.4f, -1.1f)), (new Vector2(2.3f, 1.9f), new Vector2(7.0f, -0.8f)) })
-            c.Detail(Capsule(a.X, a.Y, b.X, b.Y, 0.03f), new Color(0.5f, 0.44f, 0.34f));
+            c.DetailWithin(MathF.Min(a.X, b.X) - 0.05f, MathF.Min(a.Y, b.Y) - 0.05f, MathF.Max(a.X, b.X) + 0.05f, MathF.Max(a.Y, b.Y) + 0.05f, Capsule(a.X, a.Y, b.X, b.Y, 0.03f), new Color(0.5f, 0.44f, 0.34f));
     }
 
     static void PaintQarn(ArtCanvas c)
@@ -107,11 +107,11 @@ public static class CampaignMapArt
             float x = -7.8f + (float)rng.NextDouble() * 15.6f, y = -4.3f + (float)rng.NextDouble() * 8.6f;
             if (MathF.Sin(x * 0.9f) + MathF.Cos(y * 1.3f + x * 0.4f) < 0.4f) continue;
             float s = 0.12f + (float)rng.NextDouble() * 0.08f;
-            c.Detail(Poly(x - s, y - s, x + s, y - s, x, y + s * 1.8f), new Color(0.24f, 0.33f, 0.3f));
+            c.DetailWithin(x - s, y - s, x + s, y + s * 1.8f, Poly(x - s, y - s, x + s, y - s, x, y + s * 1.8f), new Color(0.24f, 0.33f, 0.3f));
         }
         Towns(c, [new(-2.6f, 0.2f), new(0.6f, 1.6f), new(3.3f, 2.2f), new(5.8f, -0.4f), new(1.4f, -2.8f)]);
         foreach (var (a, b) in new[] { (new Vector2(-7.8f, 0.4f), new Vector2(-2.6f, 0.2f)), (new Vector2(-2.6f, 0.2f), new Vector2(0.6f, 1.6f)), (new Vector2(0.6f, 1.6f), new Vector2(3.3f, 2.2f)), (new Vector2(-2.6f, 0.2f), new Vector2(1.4f, -2.8f)), (new Vector2(3.3f, 2.2f), new Vector2(7.8f, 0.8f)) })
-            c.Detail(Capsule(a.X, a.Y, b.X, b.Y, 0.035f), new Color(0.55f, 0.52f, 0.5f));
+            c.DetailWithin(MathF.Min(a.X, b.X) - 0.05f, MathF.Min(a.Y, b.Y) - 0.05f, MathF.Max(a.X, b.X) + 0.05f, MathF.Max(a.Y, b.Y) + 0.05f, Capsule(a.X, a.Y, b.X, b.Y, 0.035f), new Color(0.55f, 0.52f, 0.5f));
         // The bulge: the front pushed west in a wide bow, drawn as a red-hatched line.
         Func<Vector2, float> bulge = p => MathF.Abs(Vector2.Distance(p, new Vector2(4.6f, 0.2f)) - 3.6f) - 0.05f;
         c.Detail(Intersect(bulge, Box(-8, -4.5f, 3.2f, 4.5f)), new Color(0.6f, 0.18f, 0.14f, 0.9f));
@@ -128,8 +128,8 @@ public static class CampaignMapArt
             {
                 if (rng.NextDouble() < 0.45) continue;
                 float w = 0.6f + (float)rng.NextDouble() * 0.5f, h = 0.5f + (float)rng.NextDouble() * 0.4f;
-                c.Detail(Box(x, y, x + w, y + h, 0.04f), rng.NextDouble() < 0.5 ? a : b);
-                if (hedges) c.Detail(Subtract(Box(x - 0.03f, y - 0.03f, x + w + 0.03f, y + h + 0.03f, 0.05f), Box(x, y, x + w, y + h, 0.04f)), new Color(0.36f, 0.44f, 0.26f));
+                c.DetailWithin(x, y, x + w, y + h, Box(x, y, x + w, y + h, 0.04f), rng.NextDouble() < 0.5 ? a : b);
+                if (hedges) c.DetailWithin(x - 0.05f, y - 0.05f, x + w + 0.05f, y + h + 0.05f, Subtract(Box(x - 0.03f, y - 0.03f, x + w + 0.03f, y + h + 0.03f, 0.05f), Box(x, y, x + w, y + h, 0.04f)), new Color(0.36f, 0.44f, 0.26f));
             }
     }
 
@@ -147,7 +147,7 @@ public static class CampaignMapArt
             for (int i = 0; i < 9; i++)
             {
                 var p = centre + new Vector2(((float)rng.NextDouble() - 0.5f) * 1.3f, ((float)rng.NextDouble() - 0.5f) * 0.8f);
-                c.Detail(Circle(p.X, p.Y, 0.16f + (float)rng.NextDouble() * 0.12f), green);
+                Dot(c, p.X, p.Y, 0.16f + (float)rng.NextDouble() * 0.12f, green);
             }
     }
 
@@ -160,11 +160,13 @@ public static class CampaignMapArt
             for (int i = 0; i < 6; i++)
             {
                 var p = centre + new Vector2(((float)rng.NextDouble() - 0.5f) * 0.5f, ((float)rng.NextDouble() - 0.5f) * 0.35f);
-                c.Detail(Box(p.X - 0.06f, p.Y - 0.05f, p.X + 0.06f, p.Y + 0.05f, 0.01f), new Color(0.45f, 0.3f, 0.24f));
+                c.DetailWithin(p.X - 0.06f, p.Y - 0.05f, p.X + 0.06f, p.Y + 0.05f, Box(p.X - 0.06f, p.Y - 0.05f, p.X + 0.06f, p.Y + 0.05f, 0.01f), new Color(0.45f, 0.3f, 0.24f));
             }
             c.Shape(Union(Box(centre.X - 0.05f, centre.Y - 0.05f, centre.X + 0.05f, centre.Y + 0.12f), Box(centre.X - 0.09f, centre.Y + 0.04f, centre.X + 0.09f, centre.Y + 0.07f)), Ink);
         }
     }
+
+    static void Dot(ArtCanvas c, float x, float y, float r, Color color) => c.DetailWithin(x - r, y - r, x + r, y + r, Circle(x, y, r), color);
 
     static float FrontX(float y, float centre) => centre + 0.35f * MathF.Sin(y * 1.1f) + 0.15f * MathF.Sin(y * 3.7f);
 
@@ -192,18 +194,18 @@ public static class CampaignMapArt
             for (int d = 1; d < dots; d++)
             {
                 var p = Vector2.Lerp(a, b, d / (float)dots);
-                c.Detail(Circle(p.X, p.Y, 0.035f), Route);
+                Dot(c, p.X, p.Y, 0.035f, Route);
             }
         }
         foreach (var p in route)
-            c.Detail(Subtract(Circle(p.X, p.Y, 0.14f), Circle(p.X, p.Y, 0.09f)), Route);
+            c.DetailWithin(p.X - 0.14f, p.Y - 0.14f, p.X + 0.14f, p.Y + 0.14f, Subtract(Circle(p.X, p.Y, 0.14f), Circle(p.X, p.Y, 0.09f)), Route);
     }
 
     // A map's border: a dark rule inside a light one, and a faint grid of map squares.
     static void Frame(ArtCanvas c)
     {
-        for (float x = -6; x < 8; x += 2) c.Detail(p => MathF.Abs(p.X - x) - 0.006f, new Color(0.2f, 0.2f, 0.2f, 0.12f));
-        for (float y = -4; y < 4.5f; y += 2) c.Detail(p => MathF.Abs(p.Y - y) - 0.006f, new Color(0.2f, 0.2f, 0.2f, 0.12f));
+        for (float x = -6; x < 8; x += 2) c.DetailWithin(x - 0.01f, -4.5f, x + 0.01f, 4.5f, p => MathF.Abs(p.X - x) - 0.006f, new Color(0.2f, 0.2f, 0.2f, 0.12f));
+        for (float y = -4; y < 4.5f; y += 2) c.DetailWithin(-8, y - 0.01f, 8, y + 0.01f, p => MathF.Abs(p.Y - y) - 0.006f, new Color(0.2f, 0.2f, 0.2f, 0.12f));
         c.Detail(Subtract(Box(-8, -4.5f, 8, 4.5f), Box(-7.9f, -4.4f, 7.9f, 4.4f)), new Color(0.16f, 0.14f, 0.11f));
     }
 

@@ -111,7 +111,7 @@ public static partial class ScreenArt
         {
             float y0 = 4.5f - i * 0.5f;
             float t = i / 23f;
-            c.Detail(Box(-8, y0 - 0.52f, 8, y0), Lerp(top, horizon, t * t));
+            c.DetailWithin(-8, y0 - 0.52f, 8, y0, Box(-8, y0 - 0.52f, 8, y0), Lerp(top, horizon, t * t));
         }
         // A low sun behind the smoke, and a far ridge.
         c.Detail(Circle(ally ? -3.5f : 3.5f, -0.6f, 1.1f), Lerp(horizon, new Color(1f, 0.93f, 0.75f), 0.6f));
@@ -126,10 +126,10 @@ public static partial class ScreenArt
             for (int i = 0; i < 5; i++)
             {
                 float x = -7 + i * 3.4f + (float)rng.NextDouble();
-                c.Detail(Union(Box(x - 0.06f, -2.4f, x + 0.06f, -0.4f), Capsule(x, -0.9f, x + 0.5f, -0.4f, 0.03f), Capsule(x, -1.2f, x - 0.4f, -0.8f, 0.03f)), near);
+                c.DetailWithin(x - 0.5f, -2.5f, x + 0.6f, -0.3f, Union(Box(x - 0.06f, -2.4f, x + 0.06f, -0.4f), Capsule(x, -0.9f, x + 0.5f, -0.4f, 0.03f), Capsule(x, -1.2f, x - 0.4f, -0.8f, 0.03f)), near);
             }
             for (float x = -8; x < 8; x += 0.9f)
-                c.Detail(Union(Box(x - 0.03f, -2.5f, x + 0.03f, -1.9f), Capsule(x, -2.0f, x + 0.9f, -2.15f, 0.012f), Capsule(x, -2.2f, x + 0.9f, -2.0f, 0.012f)), near);
+                c.DetailWithin(x - 0.05f, -2.55f, x + 0.95f, -1.85f, Union(Box(x - 0.03f, -2.5f, x + 0.03f, -1.9f), Capsule(x, -2.0f, x + 0.9f, -2.15f, 0.012f), Capsule(x, -2.2f, x + 0.9f, -2.0f, 0.012f)), near);
         }
         else
         {
@@ -162,7 +162,7 @@ public static partial class ScreenArt
     static void Soldier(ArtCanvas c, float x, float y, float k, float dir, Color ink)
     {
         float F(float dx) => x + dx * k * dir;
-        c.Detail(Union(
+        c.DetailWithin(x - 0.7f * k, y - 0.1f, x + 0.7f * k, y + 1.2f * k, Union(
             Circle(F(0.08f), y + 1.0f * k, 0.09f * k),
             Ellipse(F(0.08f), y + 1.07f * k, 0.14f * k, 0.05f * k),
             Capsule(F(0.0f), y + 0.55f * k, F(0.1f), y + 0.9f * k, 0.11f * k),
