@@ -8,7 +8,6 @@ public static class HeadlessRun
 {
     public static int Run(HostOptions options)
     {
-        SkarnelGame.GameStartup.StartSceneName = options.Scene;
         SceneManager.LoadSceneNow(options.Scene);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < options.Frames; i++) Runtime.Step();
