@@ -25,7 +25,12 @@ public sealed partial class CampaignController
             return;
         }
         var prior = SceneManager.ActiveScene;
-        if (prior != null && FindEventSystemObject(prior) is { } input) SceneObject.Destroy(input);
+        if (prior != null && FindEventSystemObject(prior) is { } input)
+        {
+            // Switched off at once, so not even the rest of this frame reaches the old scene's controls.
+            input.SetActive(false);
+            SceneObject.Destroy(input);
+        }
         var load = SceneManager.LoadScene(sceneName, LoadSceneMode.Additive)!;
 
         var runner = new SceneObject("Scene Swap to " + sceneName, active: false);

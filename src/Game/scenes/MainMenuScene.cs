@@ -70,8 +70,9 @@ public static class MainMenuScene
         menu.panelCredits = BuildCredits(menuObj);
         menu.panelQuitConfirmation = BuildQuitConfirmation(menu, menuObj);
 
-        canvasObj.SetActive(true);
+        // The input first, so the menu can select its first button as it shows.
         events.SetActive(true);
+        canvasObj.SetActive(true);
         menu.mainMusic.Play();
     }
 
@@ -128,7 +129,8 @@ public static class MainMenuScene
                 war == 3 ? menu.OnCampaignSelectionQarnButtonSelected : () => menu.OnWhichCampaignButtonSelected(w));
             UIPanel.RegisterSelectableListener(button, EventTriggerType.PointerEnter, (_, _) => menu.OnWhichCampaignButtonRollover(w));
         }
-        var description = Element(warsWindow, "Interior", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1180, 320));
+        // The texts sit where the menu looks for them, at "Interior/Description/..." of the panel, over its window.
+        var description = Element(wars.Owner, "Interior", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1180, 320));
         var texts = Element(description, "Description", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 320));
         Heading(texts, "Header", T("Point at a war to read about it."), new Vector2(0.5f, 0.5f), new Vector2(0, 110), 40).Color = Accent;
         Body(texts, "Explanation", new Vector2(0, -40), new Vector2(1100, 220));
@@ -196,7 +198,7 @@ public static class MainMenuScene
             UIPanel.RegisterSelectableListener(button, EventTriggerType.PointerEnter, (_, _) => menu.OnCampaignSideButtonRollover(a));
             UIPanel.RegisterSelectableListener(button, EventTriggerType.PointerExit, (_, _) => menu.OnCampaignSideButtonRollout());
         }
-        var contents = Element(window, "Contents", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1180, 300));
+        var contents = Element(panel.Owner, "Contents", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1180, 300));
         var explanation = Element(contents, "Explanation", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 300));
         Heading(explanation, "Header", "", new Vector2(0.5f, 0.5f), new Vector2(0, 100), 40).Color = Accent;
         Body(explanation, "Description", new Vector2(0, -40), new Vector2(1100, 200));
