@@ -383,13 +383,23 @@ public class UIMainMenuProper : UIPanel, ITutorialCompletedHandler
     /// <summary>A saved run exists that has started a level.</summary>
     public static bool HaveSavedCampaign() => SavedCampaignSummary() != null;
 
-    /// <summary>The summary of the saved run that a new campaign would overwrite, or none.</summary>
-    static string? SavedCampaignSummary() => null;
+    /// <summary>The summary of the saved run that a new campaign would overwrite, or none when no saved run has started a level.</summary>
+    static string? SavedCampaignSummary() =>
+        CampaignController.GetSavedCampaignProgress() is { lastStartedLevel: >= 0 } saved ? saved.SummaryText : null;
 
-    static void ResumeSavedRun() { }
+    static void ResumeSavedRun() => CampaignController.ResumeSavedCampaign();
 
-    static void StartNewRun(Campaign.ID campaign, BattleController.Difficulty difficulty) =>
-        Engine.Log.Warning($"UIMainMenuProper: starting campaign {campaign} at {difficulty} needs the campaign run.");
+    /// <summary>The old save goes, the career notes the new campaign, and the run starts (its campaign screen follows).</summary>
+    static void StartNewRun(Campaign.ID campaign, BattleController.Difficulty difficulty)
+    {
+        string user = CampaignController.PlayerUserId;
+        new PlayerCampaignProgress().Clear(user);
+        var career = new PlayerCareer();
+        career.TryLoad(user);
+        career.OnCampaignStarting(campaign, difficulty);
+        career.Commit(user);
+        CampaignController.StartNewCampaign(campaign, difficulty);
+    }
 
     // ---- pieces --------------------------------------------------------------------------------
 
