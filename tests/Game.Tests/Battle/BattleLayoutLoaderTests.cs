@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json.Nodes;
 using SkarnelGame;
 using TestSupport;
@@ -96,6 +97,12 @@ public class BattleLayoutLoaderTests
         { "null list", j => j["covers"] = null, "covers", "must not be null" },
         { "scene of another file", j => j["scene"] = "Scenes/Vaskor/Skirmish/Battle_Skirmish_2", "scene", "but the file is the layout of the scene" },
         { "winter in the first era", j => { j["game"] = "One"; j["theme"] = "Winter"; }, "theme", "Winter is a second-era theme" },
+        // Numbers past any sane bound would pass a lower bound alone, then hang the battle or fill the memory.
+        { "a million occupants", j => j["covers"]![0]!["maxOccupants"] = 1_000_000, "covers[0].maxOccupants", "is 1000000; it must be from 1 to 16" },
+        { "a year-long spawn delay", j => j["controllers"]![1]!["spawnDelay"] = 3.2e7, "controllers[1].spawnDelay", "it must be from 0 to 3600" },
+        { "endless resource points", j => j["maxResourcePointsPlayer"] = 5_000_000, "maxResourcePointsPlayer", "it must be from 0 to 100000" },
+        { "a region a world wide", j => j["regions"]![1]!["right"] = 1e9, "regions[1].left", "both within 10000 of 0" },
+        { "a flood of covers", j => { var covers = j["covers"]!.AsArray(); var first = covers[0]!.ToJsonString(); for (int i = 0; i < 1000; i++) covers.Add(JsonNode.Parse(first)); }, "covers", "at most 1000 are allowed" },
     };
 
     [Theory]
@@ -158,6 +165,25 @@ public class BattleLayoutLoaderTests
         var result = BattleLayoutLoader.Load("Scenes/Vaskor/Skirmish/Battle_Skirmish_404");
         Assert.False(result.IsValid);
         Assert.EndsWith(Path.Combine("battles", "Scenes", "Vaskor", "Skirmish", "Battle_Skirmish_404.json"), result.file);
+    }
+
+    [Fact]
+    public void A_refused_layout_builds_a_screen_that_names_the_problem_and_leads_back_to_the_menu()
+    {
+        using var world = new TestWorld();
+        world.ExpectError("BattleLayoutLoader");
+        SceneManager.Register("Scenes/Test/Refused", -1, _ => BattleSceneBuilder.Build("Scenes/Vaskor/Skirmish/Battle_Skirmish_404", contentRoot));
+
+        SceneManager.LoadSceneNow("Scenes/Test/Refused");
+        world.Step();
+
+        var found = new List<Engine.UI.Text>();
+        foreach (var root in SceneManager.ActiveScene!.RootObjects) root.GetComponentsInChildren(found);
+        var texts = found.Select(t => t.Content).ToList();
+        Assert.Contains("This battle could not be loaded", texts);
+        Assert.Contains(texts, t => t.Contains("Battle_Skirmish_404.json") && t.Contains("there is no such file"));
+        Assert.Contains("Battle_Skirmish_404", RefusedLayoutScreen.LastRefusal);
+        Assert.Null(BattleController.For());
     }
 
     static string Write(TestWorld world, string text)
