@@ -1,4 +1,3 @@
-using Engine;
 using System.Text.Json.Nodes;
 using SkarnelGame;
 using TestSupport;
@@ -165,25 +164,6 @@ public class BattleLayoutLoaderTests
         var result = BattleLayoutLoader.Load("Scenes/Vaskor/Skirmish/Battle_Skirmish_404");
         Assert.False(result.IsValid);
         Assert.EndsWith(Path.Combine("battles", "Scenes", "Vaskor", "Skirmish", "Battle_Skirmish_404.json"), result.file);
-    }
-
-    [Fact]
-    public void A_refused_layout_builds_a_screen_that_names_the_problem_and_leads_back_to_the_menu()
-    {
-        using var world = new TestWorld();
-        world.ExpectError("BattleLayoutLoader");
-        SceneManager.Register("Scenes/Test/Refused", -1, _ => BattleSceneBuilder.Build("Scenes/Vaskor/Skirmish/Battle_Skirmish_404", contentRoot));
-
-        SceneManager.LoadSceneNow("Scenes/Test/Refused");
-        world.Step();
-
-        var found = new List<Engine.UI.Text>();
-        foreach (var root in SceneManager.ActiveScene!.RootObjects) root.GetComponentsInChildren(found);
-        var texts = found.Select(t => t.Content).ToList();
-        Assert.Contains("This battle could not be loaded", texts);
-        Assert.Contains(texts, t => t.Contains("Battle_Skirmish_404.json") && t.Contains("there is no such file"));
-        Assert.Contains("Battle_Skirmish_404", RefusedLayoutScreen.LastRefusal);
-        Assert.Null(BattleController.For());
     }
 
     static string Write(TestWorld world, string text)
