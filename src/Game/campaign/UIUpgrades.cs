@@ -140,6 +140,7 @@ public class UIUpgrades : UIPanel
         run.UpgradePointsAvailable = points;
         run.UpdatePlayerXPAbilitySpending();
         Refresh();
+        SkarnelSteamAchievements.AddStat("UPGRADES", 1);
         return true;
     }
 

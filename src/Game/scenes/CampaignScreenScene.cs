@@ -43,7 +43,6 @@ public static class CampaignScreenScene
         var campaign = Campaign.For(id);
         bool qarn = id == Campaign.ID.BattleOfTheThrask;
         var front = qarn ? CampaignMapArt.Front.Qarn : campaign.defaultGame == Skarnel.Game.One ? CampaignMapArt.Front.Ostrel : CampaignMapArt.Front.Vaskor;
-        CampaignController.Pending_EnsureRun(id);
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.08f, 0.08f, 0.07f);
@@ -77,7 +76,6 @@ public static class CampaignScreenScene
         screen.panelTutorialVideo = BuildBriefingPanel(root);
         screen.battleLoadingScreen = LoadingScreenBuilder.Build(root);
         root.SetActive(true);
-        PendingDev.Open(screen);
     }
 
     // ---- the map -------------------------------------------------------------------------------

@@ -10,7 +10,7 @@ public class CampaignScreenTests
 {
     static UICampaign Load(string scene, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        GameScenes.RegisterAll();
+        CampaignScreenScene.RegisterAll();
         var loaded = SceneManager.LoadSceneNow(scene, mode);
         UICampaign? screen = null;
         foreach (var root in loaded.RootObjects) screen ??= root.GetComponentInChildren<UICampaign>(includeInactive: true);
@@ -22,7 +22,7 @@ public class CampaignScreenTests
     {
         using var world = new TestWorld();
         // The second war's Ally level 2 brings two ways to win, then the machine gun.
-        Run(Campaign.ID.OriginalVaskorAlly, levelIndex: 1);
+        Run(world, Campaign.ID.OriginalVaskorAlly, levelIndex: 1);
         double start = Time.RealTimeDouble;
         var screen = Load("CampaignVaskorAlly");
         var popup = screen.panelNewThingAvailable!;
@@ -54,7 +54,7 @@ public class CampaignScreenTests
     public void The_screen_shows_the_level_its_marker_and_the_XP_towards_the_next_point()
     {
         using var world = new TestWorld();
-        Run(Campaign.ID.OriginalOstrelAxis, levelIndex: 2, points: 4);
+        Run(world, Campaign.ID.OriginalOstrelAxis, levelIndex: 2, points: 4);
         var screen = Load("CampaignOstrelAxis");
         world.Step(3);
         Assert.Equal(Quillet.Localized("Ostrel Axis Level 3 Title", "Level Descriptions"), screen.textLevelTitle!.Content);
@@ -92,7 +92,7 @@ public class CampaignScreenTests
     public void The_voice_over_starts_0_75_s_after_the_screen_shows_and_stops_at_the_launch()
     {
         using var world = new TestWorld();
-        Run(Campaign.ID.BattleOfTheThrask, levelIndex: 5);
+        Run(world, Campaign.ID.BattleOfTheThrask, levelIndex: 5);
         var screen = Load("CampaignQarn");
         world.StepSeconds(0.7f);
         Assert.False(screen.audioVoiceOver!.IsPlaying);
@@ -108,9 +108,7 @@ public class CampaignScreenTests
     public void The_opaque_background_covers_the_return_from_a_battle_only()
     {
         using var world = new TestWorld();
-        Run(Campaign.ID.OriginalOstrelAlly);
-        GameScenes.RegisterAll();
-        SceneManager.LoadSceneNow(UIPreviewScene.SceneName);
+        Run(world, Campaign.ID.OriginalOstrelAlly);
         UICampaign.ForceFadeUpFromBlack();
         var returned = Load("CampaignOstrelAlly", LoadSceneMode.Additive);
         world.Step(2);

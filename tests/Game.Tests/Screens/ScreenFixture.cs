@@ -7,13 +7,35 @@ namespace GameTests.Screens;
 /// <summary>The screens' test pieces: a campaign run at a level, and an upgrades screen on its own canvas.</summary>
 public static class ScreenFixture
 {
-    /// <summary>A live campaign run at the level index (0-based), with these unspent points.</summary>
-    public static CampaignController Run(Campaign.ID campaign, int levelIndex = 0, int points = 0)
+    /// <summary>
+    /// A live campaign run continued from a save at the level index (0-based), with these unspent
+    /// points, the level launched before (so no briefing). It swaps to its campaign screen; without
+    /// <paramref name="withScreen"/> that is an empty stand-in.
+    /// </summary>
+    public static CampaignController Run(TestSupport.TestWorld world, Campaign.ID campaign, int levelIndex = 0, int points = 0, bool withScreen = false)
     {
+        GameScenes.RegisterAll();
         ArtRegistry.RegisterAll();
-        var run = CampaignController.StartNewCampaign(campaign, BattleController.Difficulty.Medium, levelIndex);
-        run.UpgradePointsAvailable = points;
+        if (!withScreen)
+            foreach (var (name, _) in CampaignScreenScene.Screens) SceneManager.Register(name, -1, _ => new SceneObject("Stand-in " + name));
+        new PlayerCampaignProgress
+        {
+            campaignID = campaign, nextUndefeatedLevel = levelIndex, lastStartedLevel = levelIndex, upgradePointsAvailable = points,
+        }.Commit(CampaignController.PlayerUserId);
+        var run = CampaignController.ResumeSavedCampaign()!;
+        world.StepUntil(() => SceneManager.ActiveScene?.Name == run.CampaignUISceneName() && !Swapping(), 600);
         return run;
+    }
+
+    static bool Swapping() => SceneManager.PersistentScene.RootObjects.Any(r => r.Name.StartsWith("Scene Swap to ", StringComparison.Ordinal));
+
+    /// <summary>The campaign screen of the live scenes.</summary>
+    public static UICampaign CampaignScreen()
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                if (root.GetComponentInChildren<UICampaign>(includeInactive: true) is { } screen) return screen;
+        throw new InvalidOperationException("No campaign screen is loaded.");
     }
 
     /// <summary>An upgrades screen with the run's number of trees, on a canvas of the reference size, awake.</summary>

@@ -24,7 +24,7 @@ public class UpgradesScreenTests
     public void Buying_a_slot_through_its_tooltip(string _, int slot, int[] bought, int points, bool offered, int pointsAfter, State stateAfter)
     {
         using var world = new TestWorld();
-        var run = Run(Campaign.ID.OriginalOstrelAlly, points: points);
+        var run = Run(world, Campaign.ID.OriginalOstrelAlly, points: points);
         foreach (var index in bought) run.abilities.ActivateAbility(run.Army, run.abilities.GetAbilityIDByIndex(run.CampaignID, run.Army, index));
         var screen = Upgrades(2);
         screen.Show(true);
@@ -59,7 +59,7 @@ public class UpgradesScreenTests
         using var world = new TestWorld();
         foreach (var (campaign, groups) in new[] { (Campaign.ID.OriginalOstrelAlly, 2), (Campaign.ID.OriginalOstrelAxis, 2), (Campaign.ID.OriginalVaskorAlly, 2), (Campaign.ID.OriginalVaskorAxis, 2), (Campaign.ID.BattleOfTheThrask, 1) })
         {
-            Run(campaign);
+            Run(world, campaign);
             var screen = Upgrades(groups);
             screen.Show(true, true);
             var slots = Slots(screen);
@@ -74,7 +74,7 @@ public class UpgradesScreenTests
             world.Step();
         }
         // The example of the first war's Ally tree: slot 14 is the second group's fourth.
-        Run(Campaign.ID.OriginalOstrelAlly);
+        Run(world, Campaign.ID.OriginalOstrelAlly);
         var ostrel = Upgrades(2);
         ostrel.Show(true, true);
         Assert.Equal("Ostrel/HUD/Upgrades/upgrade_british_support_gasDamage", Slots(ostrel)[14].iconImage!.Sprite!.Name);
@@ -85,7 +85,7 @@ public class UpgradesScreenTests
     public void A_tooltip_stays_inside_its_host_and_a_second_one_replaces_the_first()
     {
         using var world = new TestWorld();
-        Run(Campaign.ID.OriginalVaskorAxis, points: 1);
+        Run(world, Campaign.ID.OriginalVaskorAxis, points: 1);
         var screen = Upgrades(2);
         screen.Show(true);
         world.Step();
