@@ -14,7 +14,21 @@ public static partial class ScreenArt
 
     static readonly Color PlateFace = new(0.13f, 0.14f, 0.12f, 0.92f);
     static readonly Color PlateEdge = new(0.96f, 0.78f, 0.32f, 0.9f);
-    static Sprite? pointerUp, pointerDown, slotFace, tick;
+    static Sprite? pointerUp, pointerDown, slotFace, tick, ring;
+    static readonly Dictionary<Skarnel.Army, Sprite> chevrons = new();
+
+    /// <summary>A ring round the edge of a disc: the in-battle upgrades button's clock wipe fills it.</summary>
+    public static Sprite Ring => ring ??= new ArtCanvas(0.5f, 0.5f, 0.5f, 0.5f, Ppu * 2)
+        .Detail(Subtract(Circle(0, 0, 0.5f), Circle(0, 0, 0.42f)), Color.White)
+        .ToSprite("Upgrade Ring");
+
+    /// <summary>Rank chevrons on a shield in the army's colour: the badge of the player's side.</summary>
+    public static Sprite ArmyChevrons(Skarnel.Army army) => chevrons.TryGetValue(army, out var found) ? found : chevrons[army] =
+        new ArtCanvas(0.5f, 0.5f, 0.5f, 0.5f, Ppu * 2)
+            .Shape(Union(Box(-0.36f, -0.05f, 0.36f, 0.42f, 0.06f), Poly(-0.36f, -0.02f, 0.36f, -0.02f, 0, -0.45f)), ArmyPalette.ArmyBadge(army))
+            .Detail(Union(Poly(-0.24f, 0.18f, 0, 0.3f, 0.24f, 0.18f, 0.24f, 0.08f, 0, 0.2f, -0.24f, 0.08f),
+                Poly(-0.24f, -0.02f, 0, 0.1f, 0.24f, -0.02f, 0.24f, -0.12f, 0, 0, -0.24f, -0.12f)), ArmyPalette.Brass)
+            .ToSprite("Army Chevrons " + army);
 
     public const string UpgradeChosenPath = "UI/Audio/upgrade_chosen";
 
@@ -103,10 +117,24 @@ public static partial class ScreenArt
     public static Sprite LoadingBackdrop(Skarnel.Game game, Skarnel.Army army)
     {
         if (loadingBackdrops.TryGetValue((game, army), out var found)) return found;
+        return loadingBackdrops[(game, army)] = Painting($"Loading Backdrop {game} {army}", game, army, sepia: false);
+    }
+
+    static readonly Dictionary<(Skarnel.Game, Skarnel.Army), Sprite> homecomings = new();
+
+    /// <summary>The newspaper's photograph: the same march forward, printed in sepia.</summary>
+    public static Sprite HomecomingPicture(Skarnel.Game game, Skarnel.Army army)
+    {
+        if (homecomings.TryGetValue((game, army), out var found)) return found;
+        return homecomings[(game, army)] = Painting($"Newspaper Picture {game} {army}", game, army, sepia: true);
+    }
+
+    static Sprite Painting(string name, Skarnel.Game game, Skarnel.Army army, bool sepia)
+    {
         bool ally = army == Skarnel.Army.Ally;
-        var c = new ArtCanvas(8, 4.5f, 8, 4.5f, 60);
-        var top = ally ? new Color(0.38f, 0.42f, 0.5f) : new Color(0.2f, 0.22f, 0.3f);
-        var horizon = ally ? new Color(0.9f, 0.66f, 0.42f) : new Color(0.62f, 0.36f, 0.3f);
+        var c = new ArtCanvas(8, 4.5f, 8, 4.5f, sepia ? 40 : 60);
+        var top = sepia ? new Color(0.78f, 0.7f, 0.56f) : ally ? new Color(0.38f, 0.42f, 0.5f) : new Color(0.2f, 0.22f, 0.3f);
+        var horizon = sepia ? new Color(0.9f, 0.84f, 0.7f) : ally ? new Color(0.9f, 0.66f, 0.42f) : new Color(0.62f, 0.36f, 0.3f);
         for (int i = 0; i < 24; i++)
         {
             float y0 = 4.5f - i * 0.5f;
@@ -117,7 +145,7 @@ public static partial class ScreenArt
         c.Detail(Circle(ally ? -3.5f : 3.5f, -0.6f, 1.1f), Lerp(horizon, new Color(1f, 0.93f, 0.75f), 0.6f));
         var far = Lerp(horizon, new Color(0.18f, 0.16f, 0.16f), 0.55f);
         c.Detail(p => p.Y - (-1.0f + 0.25f * MathF.Sin(p.X * 0.7f) + 0.12f * MathF.Sin(p.X * 2.3f)), far);
-        var near = new Color(0.09f, 0.08f, 0.08f);
+        var near = sepia ? new Color(0.25f, 0.19f, 0.13f) : new Color(0.09f, 0.08f, 0.08f);
         c.Detail(p => p.Y - (-2.4f + 0.2f * MathF.Sin(p.X * 0.9f + 1) + 0.08f * MathF.Sin(p.X * 4.1f)), near);
         var rng = new System.Random((int)game * 2 + (int)army + 11);
         if (game == Skarnel.Game.One)
@@ -155,7 +183,7 @@ public static partial class ScreenArt
             Soldier(c, x, y, k, dir, near);
         }
         c.Detail(Box(-8, -4.5f, 8, -3.2f), near);
-        return loadingBackdrops[(game, army)] = c.ToSprite($"Loading Backdrop {game} {army}");
+        return c.ToSprite(name);
     }
 
     // A striding soldier in silhouette, facing the way he goes, about 1.1 units tall at scale 1.
@@ -171,6 +199,43 @@ public static partial class ScreenArt
             Capsule(F(0.08f), y + 0.82f * k, F(0.3f), y + 0.62f * k, 0.045f * k),
             Capsule(F(0.05f), y + 0.55f * k, F(0.55f), y + 0.95f * k, 0.025f * k)), ink);
     }
+
+    /// <summary>The ink of the newspaper pages.</summary>
+    public static readonly Color NewsInk = new(0.13f, 0.11f, 0.09f);
+
+    static readonly Dictionary<(Skarnel.Army, bool), Sprite> newspapers = new();
+    static Sprite? newsColumn;
+
+    /// <summary>
+    /// A newspaper's front page: warm paper for the Ally side, greyer paper for the Axis side (bluer
+    /// in the winter campaign), with rules under the masthead and round the picture.
+    /// </summary>
+    public static Sprite Newspaper(Skarnel.Army army, bool winter)
+    {
+        if (newspapers.TryGetValue((army, winter), out var found)) return found;
+        var paper = army == Skarnel.Army.Ally ? new Color(0.91f, 0.87f, 0.76f) : new Color(0.84f, 0.83f, 0.79f);
+        if (winter) paper = Lerp(paper, new Color(0.86f, 0.89f, 0.93f), 0.4f);
+        var c = new ArtCanvas(7.5f, 5.1f, 7.5f, 5.1f, 40)
+            .Detail(Box(-7.5f, -5.1f, 7.5f, 5.1f, 0.05f), Lerp(paper, NewsInk, 0.25f))
+            .Detail(Box(-7.42f, -5.02f, 7.42f, 5.02f, 0.04f), paper);
+        foreach (float y in new[] { 3.6f, 3.5f, 1.0f - 1.55f })
+            c.DetailWithin(-7, y - 0.02f, 7, y + 0.02f, Box(-7, y - 0.015f, 7, y + 0.015f), NewsInk);
+        // Faint columns of small print down both sides of the picture.
+        var print = Lerp(paper, NewsInk, 0.3f);
+        for (float y = 2.5f; y > -0.2f; y -= 0.16f)
+        {
+            c.DetailWithin(-7, y - 0.04f, -4.3f, y + 0.04f, Box(-7, y - 0.03f, -4.3f - (y * 7 % 1) * 0.5f, y + 0.03f), print);
+            c.DetailWithin(4.3f, y - 0.04f, 7, y + 0.04f, Box(4.3f, y - 0.03f, 7 - (y * 5 % 1) * 0.5f, y + 0.03f), print);
+        }
+        return newspapers[(army, winter)] = c.ToSprite("Newspaper " + army + (winter ? " Winter" : ""));
+    }
+
+    /// <summary>A boxed column of the page's statistics: a thin ink rule round faintly darker paper.</summary>
+    public static Sprite NewsColumn => newsColumn ??= new ArtCanvas(2.2f, 1.65f, 2.2f, 1.65f, 60)
+        .Detail(Box(-2.17f, -1.62f, 2.17f, 1.62f), new Color(0.1f, 0.08f, 0.05f, 0.08f))
+        .Detail(Subtract(Box(-2.2f, -1.65f, 2.2f, 1.65f), Box(-2.17f, -1.62f, 2.17f, 1.62f)), NewsInk.WithAlpha(0.8f))
+        .Detail(Box(-2.0f, 1.12f, 2.0f, 1.14f), NewsInk.WithAlpha(0.6f))
+        .ToSprite("Newspaper Column");
 
     static Color Lerp(Color a, Color b, float t) => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 }

@@ -12,7 +12,7 @@ public partial class BattleController
         get
         {
             if (forceShowTutorialText) return true;
-            if (isTestLevel) return false;
+            if (isTestLevel || CampaignController.NumTimesGamePlayed(game) > 1) return false;
             return CampaignController is { LevelIndex: 1 } && !IsBattleWon;
         }
     }

@@ -80,7 +80,7 @@ public static class BattleSceneBuilder
         BuildPosingSquads(battle.soldiersHost, layout);
         BuildSpawners(fieldObjects, layout);
 
-        BattleHudBuilder.Build(battle, root, field, layout.game);
+        BattleHudBuilder.Build(battle, root, field, layout.game, winter);
         var cameraObject = BuildCamera(layout);
         HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         root.SetActive(true);

@@ -20,6 +20,7 @@ public static class GameScenes
         SceneManager.Register(UIPreviewScene.SceneName, -1, UIPreviewScene.Build);
         SceneManager.Register(ArmyPreviewScene.SceneName, -1, ArmyPreviewScene.Build);
         CampaignScreenScene.RegisterAll();
+        CampaignEndingScene.RegisterAll();
         // Every battle scene that has a layout file.
         BattleSceneBuilder.RegisterAll(GameStartup.ContentFolder);
     }

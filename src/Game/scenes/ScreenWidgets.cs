@@ -18,12 +18,12 @@ public static class ScreenWidgets
     static readonly Color ButtonFace = new(0.3f, 0.31f, 0.26f, 1f);
 
     /// <summary>
-    /// A scene's root canvas with the click and select sounds, made inactive so that its builder
-    /// can fill it before it wakes.
+    /// A screen canvas with the click and select sounds: a scene's root, made inactive so that its
+    /// builder can fill it before it wakes, or placed under a parent that wakes it.
     /// </summary>
-    public static SceneObject RootCanvas(string name, int sortOrder)
+    public static SceneObject RootCanvas(string name, int sortOrder, SceneObject? parent = null)
     {
-        var obj = new SceneObject(name, active: false);
+        var obj = new SceneObject(name, parent, active: parent != null);
         RectTransform.Ensure(obj);
         obj.AddComponent<Engine.UI.Canvas>().SortOrder = sortOrder;
         var sounds = obj.AddComponent<UICanvas>();

@@ -83,3 +83,38 @@ public class TutorialHintsTests
         Assert.All(spans.Where(s => s.Key != "Vaskor Tutorial 1" && s.Key != "Vaskor Tutorial 2"), s => Assert.Empty(s.Value));
     }
 }
+
+public class TutorialWantedTests
+{
+    public static TheoryData<string, bool, bool, Campaign.ID[], int, bool, bool> Cases => new()
+    {
+        // case, forced, test level, campaigns started, run level index (-1: the battle's own skirmish run), won, hints wanted
+        { "first battle of a first campaign", false, false, [Campaign.ID.OriginalVaskorAlly], 0, false, true },
+        { "a skirmish for a new player", false, false, [], -1, false, true },
+        { "forced, whatever else holds", true, true, [Campaign.ID.OriginalVaskorAlly, Campaign.ID.OriginalVaskorAxis], 1, true, true },
+        { "test level", false, true, [], 0, false, false },
+        { "era played twice", false, false, [Campaign.ID.OriginalVaskorAlly, Campaign.ID.BattleOfTheThrask], 0, false, false },
+        { "the other era played twice", false, false, [Campaign.ID.OriginalOstrelAlly, Campaign.ID.OriginalOstrelAxis], 0, false, true },
+        { "second battle", false, false, [Campaign.ID.OriginalVaskorAlly], 1, false, false },
+        { "battle won", false, false, [Campaign.ID.OriginalVaskorAlly], 0, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Whether_the_battle_wants_its_hints(string _, bool forced, bool testLevel, Campaign.ID[] started, int levelIndex, bool won, bool expected)
+    {
+        using var world = new TestWorld();
+        var career = new PlayerCareer();
+        foreach (var id in started) career.OnCampaignStarting(id, BattleController.Difficulty.Medium);
+        if (started.Length > 0) career.Commit(CampaignController.PlayerUserId);
+        if (levelIndex >= 0) ScreenFixture.Run(world, Campaign.ID.OriginalVaskorAlly, levelIndex);
+        var battle = BattleFixture.Load(BattleFixture.Vaskor, layout =>
+        {
+            layout.forceShowTutorialText = forced;
+            layout.isTestLevel = testLevel;
+        });
+        world.Step(2);
+        if (won) battle.SetArmyVictorious(battle.Army, BattleRegion.VictoryType.Ground);
+        Assert.Equal(expected, battle.ShouldShowTutorialText);
+    }
+}
