@@ -61,8 +61,7 @@ public static class CampaignEndingScene
     static void Build(string name, Skarnel.Game game)
     {
         bool winter = name.EndsWith("Qarn", StringComparison.Ordinal);
-        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.08f, 0.08f, 0.07f);
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        CameraAndInput();
         var root = RootCanvas("Ending Canvas", 0);
         var backing = new SceneObject("Backing", root);
         RectTransform.Ensure(backing).Stretch();

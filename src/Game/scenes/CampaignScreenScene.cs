@@ -44,9 +44,7 @@ public static class CampaignScreenScene
         bool qarn = id == Campaign.ID.BattleOfTheThrask;
         var front = qarn ? CampaignMapArt.Front.Qarn : campaign.defaultGame == Skarnel.Game.One ? CampaignMapArt.Front.Ostrel : CampaignMapArt.Front.Vaskor;
 
-        var cameraObject = new SceneObject("Main Camera");
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.08f, 0.08f, 0.07f);
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        CameraAndInput();
 
         // Above a battle's canvases: it stays over the battle scene while the loading screen is up.
         var root = RootCanvas("Campaign Canvas", 50);

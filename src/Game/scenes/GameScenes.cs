@@ -21,6 +21,7 @@ public static class GameScenes
         SceneManager.Register(ArmyPreviewScene.SceneName, -1, ArmyPreviewScene.Build);
         CampaignScreenScene.RegisterAll();
         CampaignEndingScene.RegisterAll();
+        BriefingScene.RegisterAll();
         // Every battle scene that has a layout file.
         BattleSceneBuilder.RegisterAll(GameStartup.ContentFolder);
     }

@@ -32,6 +32,13 @@ public static class ScreenWidgets
         return obj;
     }
 
+    /// <summary>The camera (it clears the screen behind the UI) and the input dispatcher of a screen scene, as root objects.</summary>
+    public static void CameraAndInput()
+    {
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.08f, 0.08f, 0.07f);
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+    }
+
     /// <summary>A screen-filling object with a canvas group to fade, backed by a colour that also stops clicks behind it.</summary>
     public static SceneObject FullScreen(SceneObject host, string name, Color backing)
     {
