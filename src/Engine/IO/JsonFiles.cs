@@ -116,7 +116,11 @@ public static class JsonFiles
         return JsonLoadResult.Damaged;
     }
 
-    static string MoveAside(string path)
+    /// <summary>
+    /// Renames a damaged file to "&lt;name&gt;.bad" (or "&lt;name&gt;.2.bad" and so on when taken) and
+    /// returns the new path; throws <see cref="IOException"/> when it cannot.
+    /// </summary>
+    public static string MoveAside(string path)
     {
         var candidate = path + ".bad";
         for (int n = 2; File.Exists(candidate); n++) candidate = $"{path}.{n}.bad";
