@@ -37,7 +37,7 @@ public static class BattleHudBuilder
         HudDeployBarBuilder.Build(battle, hud, game);
         HudHintsBuilder.Build(hud, game);
         HudUpgradesBuilder.Build(battle, root, hud, winter);
-        HudPanelsBuilder.Build(battle, root, game);
+        HudPanelsBuilder.Build(battle, root, hud, game);
     }
 
     // ---- command area ------------------------------------------------------------------------
