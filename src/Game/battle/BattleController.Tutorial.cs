@@ -12,8 +12,9 @@ public partial class BattleController
         get
         {
             if (forceShowTutorialText) return true;
-            if (isTestLevel || CampaignController.NumTimesGamePlayed(game) > 1) return false;
-            return CampaignController is { LevelIndex: 1 } && !IsBattleWon;
+            if (isTestLevel) return false;
+            // The career is read from its file, so it is asked last.
+            return CampaignController is { LevelIndex: 1 } && !IsBattleWon && CampaignController.NumTimesGamePlayed(game) <= 1;
         }
     }
 }
