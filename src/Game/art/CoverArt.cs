@@ -46,6 +46,7 @@ public static class CoverArt
             "Building" => Building(h),
             "Barricade" => Barricade(h),
             "Farm Ruin" => FarmRuin(h),
+            "Fallen Trees" => WinterFieldArt.FallenTrees(h),
             _ => Mound(h),
         };
         if (winter) c.Pattern(p => p.Y < TopAt(kind, h) - 0.06f ? 1 : -1, Snow);
@@ -64,6 +65,7 @@ public static class CoverArt
         "Sea Wall" => 0.34f,
         "Embankment" => 0.3f,
         "Wreck" => 0.42f,
+        "Fallen Trees" => 0.3f,
         _ => 0.26f,
     };
 
