@@ -87,6 +87,21 @@ public class FirstEraCampaignBattleTests(ITestOutputHelper output)
         Assert.Empty(world.Warnings);
     }
 
+    [Theory]
+    [InlineData(Campaign.ID.OriginalOstrelAlly)]
+    [InlineData(Campaign.ID.OriginalOstrelAxis)]
+    public void The_campaign_is_played_to_its_ending_on_its_own_battles(Campaign.ID id)
+    {
+        using var world = new TestWorld();
+        GameMaterials.Register();
+        var result = CampaignRunScript.Play(world, id, standInBattles: false);
+        foreach (var row in result.Rows) output.WriteLine(row.ToString());
+        var campaign = Campaign.For(id);
+        Assert.Equal(Enumerable.Range(0, campaign.levelSequence.Count).Select(campaign.GetSceneName),
+            result.Rows.Where(r => r.Won).Select(r => r.Scene));
+        Assert.Equal(campaign.EndingSceneName, result.EndingScene);
+    }
+
     [Fact]
     public void The_first_battle_of_each_campaign_is_won_by_a_steady_player_at_easy()
     {
