@@ -332,7 +332,7 @@ public static class BattleSceneBuilder
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
             TrenchControlsBuilder.Equip(cover, BattleController.TrenchLayingY, 0, field);
-            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field);
+            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field, "Trench", winter: false);
             return obj;
         });
         battle.prefabWireOstrel = new Template("Wire", () =>
@@ -363,9 +363,14 @@ public static class BattleSceneBuilder
 
     // A trench is cut across its lane's whole depth and lies on the ground, under everyone who
     // stands in it or crosses it: its picture is centred on the lane, whatever the trench's height.
-    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field)
+    // In winter its lips lie under snow, and a dugout has a roof of logs.
+    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field, string kind, bool winter)
     {
-        var picture = FieldPicture(obj, FieldObjectArt.Trench(MathF.Abs(obj.LocalScale.X), field.laneHeight));
+        float width = MathF.Abs(obj.LocalScale.X);
+        var sprite = winter || kind == "Dugout"
+            ? WinterFieldArt.Trench(width, field.laneHeight, roofed: kind == "Dugout")
+            : FieldObjectArt.Trench(width, field.laneHeight);
+        var picture = FieldPicture(obj, sprite);
         picture.Owner.LocalPosition = new Vector3(0, field.LaneMiddle(lane) - y, 0);
         picture.SortingLayerName = "Background";
         picture.SortingOrder = TrenchSortingOrder;
@@ -698,7 +703,7 @@ public static class BattleSceneBuilder
             c.defenseLevel = cover.defenseLevel;
             if (cover.isTrench) TrenchControlsBuilder.Equip(c, cover.y, c.lane, field);
             // A cover entered from the right only mirrors itself when the battle starts.
-            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field);
+            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field, cover.kind, winter);
             else
             {
                 // Drawn at its real width on a child that undoes the footprint's stretch, so it keeps its shape.
@@ -719,6 +724,14 @@ public static class BattleSceneBuilder
             {
                 obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
                 FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
+            }
+            else if (area.kind == "Deep Snow")
+            {
+                // Drifts lie flat along the lane, under the soldiers wading through them.
+                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
+                var drift = FieldPicture(obj, WinterFieldArt.DeepSnow(obj.LocalScale.X));
+                drift.SortingLayerName = "Background";
+                drift.SortingOrder = TrenchSortingOrder;
             }
         }
         foreach (var mine in layout.mines)
