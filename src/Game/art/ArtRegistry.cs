@@ -27,7 +27,6 @@ public static class ArtRegistry
         PanelArt.RegisterAll();
         UpgradeIconArt.RegisterAll();
         ScreenArt.RegisterAll();
-        CampaignVoiceArt.RegisterAll();
         Resources.Register(BunkerSkeletonPath, () => BunkerArt.Data);
         foreach (var game in new[] { Game.One, Game.Two })
         {
