@@ -19,8 +19,8 @@ public class CampaignSoakTests(ITestOutputHelper output)
 {
     const float MaxBattleMinutes = 40;
 
-    public static Action<string>? TraceLine;
-    static int TraceEvery => int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_TRACE_EVERY"), out int t) ? t : 20;
+    // SKARNEL_SOAK_TRACE=N writes every N seconds of battle each army's morale and purse and where its squads stand.
+    static int TraceEvery => int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_TRACE"), out int t) ? t : 0;
 
     public sealed record Run(string Name, Difficulty Difficulty, bool Scripted);
 
@@ -37,7 +37,7 @@ public class CampaignSoakTests(ITestOutputHelper output)
         (Environment.GetEnvironmentVariable(name) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
 
     /// <summary>Plays one campaign level in a run of the campaign's era and side at the run's difficulty.</summary>
-    public static Outcome Play(Campaign.ID id, int levelIndex, Run run, int seed)
+    public static Outcome Play(Campaign.ID id, int levelIndex, Run run, int seed, Action<string>? trace = null)
     {
         var campaign = Campaign.For(id);
         var scene = campaign.GetSceneName(levelIndex);
@@ -52,12 +52,10 @@ public class CampaignSoakTests(ITestOutputHelper output)
         var battle = BattleFixture.Load(scene);
         if (run.Scripted) battle.Owner.AddComponent<ScriptedPlayer>();
         int maxFrames = (int)(MaxBattleMinutes * 60 * Time.FramesPerSecond);
-        bool trace = Environment.GetEnvironmentVariable("SKARNEL_SOAK_TRACE") == "1";
         for (int frame = 0; frame < maxFrames && !battle.IsBattleWon; frame++)
         {
             world.Step();
-            if (trace && frame % (TraceEvery * 60) == 0) TraceLine?.Invoke($"t{frame / 60} R{battle.activeRegionIndex} morale P{battle.GetArmyMoralePercent(army):0} E{battle.GetArmyMoralePercent(OtherArmy(army)):0} rp{battle.ResourcePointsForArmy(army)}/{battle.ResourcePointsForArmy(OtherArmy(army))} " +
-                string.Join(" ", battle.AllSquads().OrderBy(q => q.army).ThenBy(q => q.lane).Select(q => $"{(q.army == army ? "P" : "E")}{q.Type.ToString()[..2]}L{q.lane}@{q.x:0}{(q.Cover != null ? "c" : "")}")));
+            if (trace != null && TraceEvery > 0 && frame % (TraceEvery * Time.FramesPerSecond) == 0) trace(Snapshot(battle, frame));
         }
 
         var problems = world.Errors.Concat(world.Faults.Select(f => $"{f.Source}: {f.Exception.Message}"))
@@ -70,6 +68,15 @@ public class CampaignSoakTests(ITestOutputHelper output)
         world.ExpectFaults(world.Faults.Count);
         foreach (var error in world.Errors.ToList()) world.ExpectError(error);
         return outcome;
+    }
+
+    static string Snapshot(BattleController battle, int frame)
+    {
+        var (player, enemy) = (battle.Army, OtherArmy(battle.Army));
+        var squads = battle.AllSquads().OrderBy(q => q.army != player).ThenBy(q => q.lane)
+            .Select(q => $"{(q.army == player ? "P" : "E")}{q.Type.ToString()[..2]}L{q.lane}@{q.x:0}{(q.Cover != null ? "c" : "")}");
+        return $"t{frame / Time.FramesPerSecond} R{battle.activeRegionIndex} morale P{battle.GetArmyMoralePercent(player):0} " +
+               $"E{battle.GetArmyMoralePercent(enemy):0} rp{battle.ResourcePointsForArmy(player)}/{battle.ResourcePointsForArmy(enemy)} " + string.Join(" ", squads);
     }
 
     static bool IsMissingResource(string warning) =>
@@ -86,7 +93,6 @@ public class CampaignSoakTests(ITestOutputHelper output)
         int seeds = int.TryParse(Environment.GetEnvironmentVariable("SKARNEL_SOAK_SEEDS"), out int n) && n > 0 ? n : 1;
 
         var outcomes = new List<Outcome>();
-        TraceLine = output.WriteLine;
         foreach (var id in campaigns)
         {
             var campaign = Campaign.For(id);
@@ -96,7 +102,7 @@ public class CampaignSoakTests(ITestOutputHelper output)
                 foreach (var run in runs)
                     for (int seed = 1; seed <= seeds; seed++)
                     {
-                        var outcome = Play(id, i, run, seed);
+                        var outcome = Play(id, i, run, seed, output.WriteLine);
                         outcomes.Add(outcome);
                         output.WriteLine(Describe(outcome));
                     }
