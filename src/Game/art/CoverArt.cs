@@ -44,6 +44,7 @@ public static class CoverArt
             "Foxhole" => Foxhole(h),
             "Building" => Building(h),
             "Barricade" => Barricade(h),
+            "Fallen Trees" => WinterFieldArt.FallenTrees(h),
             _ => Mound(h),
         };
         if (winter) c.Pattern(p => p.Y < TopAt(kind, h) - 0.06f ? 1 : -1, Snow);
@@ -62,6 +63,7 @@ public static class CoverArt
         "Sea Wall" => 0.34f,
         "Embankment" => 0.3f,
         "Wreck" => 0.42f,
+        "Fallen Trees" => 0.3f,
         _ => 0.26f,
     };
 

@@ -44,6 +44,12 @@ public partial class BattleController
     /// <summary>The XP the end screen showed; none before it is shown.</summary>
     public int? BattleEndScreenXP { get; private set; }
 
+    /// <summary>The winner, once the battle is decided.</summary>
+    public Skarnel.Army? VictoryArmy => victoryArmy;
+
+    /// <summary>How the battle was decided; none until it is.</summary>
+    public BattleRegion.VictoryType? DecisionType { get; private set; }
+
     /// <summary>Whole seconds of the mission: up to the decision once there is one.</summary>
     public int MissionDuration => (int)(missionVictoryTime >= 0 ? missionVictoryTime : missionDuration);
 
@@ -157,6 +163,7 @@ public partial class BattleController
     public void OnActiveRegionWon(Skarnel.Army winner, BattleRegion.VictoryType type, BattleRegion wonRegion)
     {
         if (IsBattleWon) return;
+        if (IsQarn && type == BattleRegion.VictoryType.Survival && winner == army) SkarnelSteamAchievements.UnlockAchievement("HELD_THE_LINE");
         if (winner == army && wonRegion != finalBattleRegion)
         {
             var loser = Skarnel.OtherArmy(winner);
@@ -185,6 +192,7 @@ public partial class BattleController
         if (victoryArmy.HasValue) return;
         Log.Info($"BattleController.SetArmyVictorious({winner}, {type})");
         victoryArmy = winner;
+        DecisionType = type;
         missionVictoryTime = missionDuration;
         var run = CampaignController;
         if (winner == army)
@@ -197,12 +205,14 @@ public partial class BattleController
             run?.OnLevelLost(type, battleStats);
             musicLose?.Play();
         }
+        if (nPlayerSoldiersKilled + nEnemySoldiersKilled >= 100) SkarnelSteamAchievements.UnlockAchievement("THE_TRUE_COST");
         // A lane choice or a strike aim still open has nothing left to decide.
         CancelUserSelectLaneVaskor();
         if (hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
         foreach (var squad in AllSquads()) squad.OnBattleEnded(winner);
         string explanation = GetVictoryExplanation(winner, type);
         if (explanation.Length > 0) ShowQuickMessage(explanation, BattleElementsTable, false);
+        SkarnelSteamAchievements.UploadStatsAndAchievements();
         StartRoutine(EndSequence());
     }
 

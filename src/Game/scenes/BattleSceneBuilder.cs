@@ -7,8 +7,8 @@ namespace SkarnelGame;
 /// Lays out a battle scene from its checked layout file: the battle object with its controller,
 /// settings, weapon list, opponent controllers, support controllers, templates and hosts; the
 /// lane and camera markers; the regions; covers, slow-down areas and placed mines; a camera; and
-/// the field's backdrop. A layout that does not pass its checks builds nothing: the loader has
-/// logged the file, the field and the problem.
+/// the field's backdrop. A layout that does not pass its checks builds only the screen that says
+/// so: the loader has logged the file, the field and the problem.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -25,14 +25,23 @@ public static class BattleSceneBuilder
         }
     }
 
-    /// <summary>Builds the named battle scene from its layout; none when the layout is refused.</summary>
+    /// <summary>
+    /// Builds the named battle scene from its layout. A refused layout (or weapon list) builds the
+    /// screen that says what is wrong instead, and gives none.
+    /// </summary>
     public static BattleController? Build(string sceneName, string contentRoot)
     {
         var layout = BattleLayoutLoader.Load(sceneName, contentRoot);
-        if (!layout.IsValid) return null;
+        if (!layout.IsValid)
+        {
+            RefusedLayoutScreen.Build(sceneName, layout.Describe());
+            return null;
+        }
         // The layout's checks have already read this list; it cannot fail here but for a file changed meanwhile.
         var weapons = WeaponListLoader.Load(layout.value!.weaponSet!, contentRoot);
-        return weapons.IsValid ? Build(layout.value, weapons.value!) : null;
+        if (weapons.IsValid) return Build(layout.value, weapons.value!);
+        RefusedLayoutScreen.Build(sceneName, weapons.Describe());
+        return null;
     }
 
     /// <summary>Builds a battle scene from a checked layout and its weapon list, in the scene being loaded.</summary>
@@ -71,11 +80,38 @@ public static class BattleSceneBuilder
         BuildPosingSquads(battle.soldiersHost, layout);
         BuildSpawners(fieldObjects, layout);
 
+        BuildSound(battle, root, layout);
         BattleHudBuilder.Build(battle, root, field, layout.game);
         var cameraObject = BuildCamera(layout);
         HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         root.SetActive(true);
         return battle;
+    }
+
+    /// <summary>
+    /// The battle's music and sound beds: the ambience under the fight from the start, and the
+    /// win or loss music and the cheering at the decision, which play on while the game is paused.
+    /// </summary>
+    static void BuildSound(BattleController battle, SceneObject root, BattleLayout layout)
+    {
+        var word = MusicArt.CampaignWordFor(layout.game, layout.theme);
+        var sound = new SceneObject("Sound", root);
+        var ambience = Source(sound, "Ambience", MusicArt.AmbiencePath(word), AudioMixerGroup.SFX, 0.55f);
+        ambience.Loop = true;
+        ambience.PlayOnAwake = true;
+        battle.musicWin = Source(sound, "Music Win", MusicArt.EndingPath(word, won: true), AudioMixerGroup.Music, 0.9f);
+        battle.musicLose = Source(sound, "Music Lose", MusicArt.EndingPath(word, won: false), AudioMixerGroup.Music, 0.9f);
+        battle.battleEndCheering = Source(sound, "Cheering", MusicArt.CheeringPath(word), AudioMixerGroup.SFX, 0.8f);
+        foreach (var ending in new[] { battle.musicWin, battle.musicLose, battle.battleEndCheering }) ending.IgnoreListenerPause = true;
+    }
+
+    static AudioSource Source(SceneObject parent, string name, string clipPath, AudioMixerGroup group, float volume)
+    {
+        var source = new SceneObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = Resources.Load<AudioClip>(clipPath);
+        source.MixerGroup = group;
+        source.Volume = volume;
+        return source;
     }
 
     static void ApplyBattleValues(BattleController battle, BattleLayout layout)
@@ -323,7 +359,7 @@ public static class BattleSceneBuilder
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
             TrenchControlsBuilder.Equip(cover, BattleController.TrenchLayingY, 0, field);
-            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field);
+            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field, "Trench", winter: false);
             return obj;
         });
         battle.prefabWireOstrel = new Template("Wire", () =>
@@ -354,9 +390,14 @@ public static class BattleSceneBuilder
 
     // A trench is cut across its lane's whole depth and lies on the ground, under everyone who
     // stands in it or crosses it: its picture is centred on the lane, whatever the trench's height.
-    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field)
+    // In winter its lips lie under snow, and a dugout has a roof of logs.
+    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field, string kind, bool winter)
     {
-        var picture = FieldPicture(obj, FieldObjectArt.Trench(MathF.Abs(obj.LocalScale.X), field.laneHeight));
+        float width = MathF.Abs(obj.LocalScale.X);
+        var sprite = winter || kind == "Dugout"
+            ? WinterFieldArt.Trench(width, field.laneHeight, roofed: kind == "Dugout")
+            : FieldObjectArt.Trench(width, field.laneHeight);
+        var picture = FieldPicture(obj, sprite);
         picture.Owner.LocalPosition = new Vector3(0, field.LaneMiddle(lane) - y, 0);
         picture.SortingLayerName = "Background";
         picture.SortingOrder = TrenchSortingOrder;
@@ -689,7 +730,7 @@ public static class BattleSceneBuilder
             c.defenseLevel = cover.defenseLevel;
             if (cover.isTrench) TrenchControlsBuilder.Equip(c, cover.y, c.lane, field);
             // A cover entered from the right only mirrors itself when the battle starts.
-            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field);
+            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field, cover.kind, winter);
             else
             {
                 // Drawn at its real width on a child that undoes the footprint's stretch, so it keeps its shape.
@@ -710,6 +751,14 @@ public static class BattleSceneBuilder
             {
                 obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
                 FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
+            }
+            else if (area.kind == "Deep Snow")
+            {
+                // Drifts lie flat along the lane, under the soldiers wading through them.
+                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
+                var drift = FieldPicture(obj, WinterFieldArt.DeepSnow(obj.LocalScale.X));
+                drift.SortingLayerName = "Background";
+                drift.SortingOrder = TrenchSortingOrder;
             }
         }
         foreach (var mine in layout.mines)
