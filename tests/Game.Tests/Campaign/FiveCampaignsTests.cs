@@ -75,8 +75,10 @@ public class FiveCampaignsTests(ITestOutputHelper output)
         if (real.Count == 0) return;
         var result = CampaignRunScript.Play(world, id, standInBattles: false, resumeAfterLevel: 1);
         foreach (var row in result.Rows) output.WriteLine(row.ToString());
-        var curve = id == Campaign.ID.BattleOfTheThrask ? thraskCurve : standardCurve;
-        Assert.Equal(curve.Take(campaign.levelSequence.Count), result.Rows.Where(r => r.Won).Select(r => (r.XP, r.ExperienceLevel, r.Points)));
+        // A real battle's award also counts the trenches its squads took, so only the run's own rules are checked here.
+        var won = result.Rows.Where(r => r.Won).ToList();
+        Assert.Equal(Enumerable.Range(1, campaign.levelSequence.Count), won.Select(r => r.NextUndefeatedLevel));
+        Assert.All(won, r => Assert.Equal(r.ExperienceLevel - (r.Abilities.Length > 0 ? 1 : 0), r.Points));
         Assert.Equal((true, campaign.EndingSceneName), (result.SaveClearedAtEnd, result.EndingScene));
     }
 
