@@ -101,6 +101,10 @@ public class MainMenuTests
 
         m.Click(OfferOstrel + "/Window/Button Briefing");
         Assert.Contains("The Great War", m.TextAt("Panel Tutorial Confirmation/Window/Explanation"));
+        // Escape answers the question on top, not the offer beneath it.
+        m.TapEscape();
+        Assert.Equal([OfferOstrel], m.Shown());
+        m.Click(OfferOstrel + "/Window/Button Briefing");
         // The briefing plays over the menu; its end leads on to the choice of side.
         m.Click("Panel Tutorial Confirmation/Window/Button Watch");
         Assert.Equal(["Panel Tutorial Ostrel", "Panel Tutorial Video Ostrel"], m.Shown());
@@ -166,8 +170,10 @@ public class MainMenuTests
     static void RegisterBriefing(string name) => SceneManager.Register(name, -1, _ =>
         new SceneObject("Briefing").AddComponent<VideoSignalHandler>());
 
-    [Fact]
-    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side()
+    [Theory]
+    [InlineData("signal")]
+    [InlineData("Escape")]
+    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side(string end)
     {
         using var world = new TestWorld();
         var m = new Menu(world, () => RegisterBriefing("Briefing-Vaskor"));
@@ -182,7 +188,8 @@ public class MainMenuTests
         Assert.False(m.Proper.mainMusic.IsPlaying);
         Assert.Contains("Panel Tutorial Video Vaskor", m.Shown());
 
-        briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
+        if (end == "Escape") m.TapEscape();
+        else briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
         m.Settle();
         Assert.False(briefing.IsLoaded);
         Assert.True(m.Proper.mainMusic.IsPlaying);
