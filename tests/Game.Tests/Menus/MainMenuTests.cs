@@ -16,7 +16,8 @@ public class MainMenuTests
         public Menu(TestWorld world, Action? beforeLoad = null)
         {
             World = world;
-            GameScenes.RegisterAll();
+            // The menu alone: briefings, campaign screens and set-up panels are there only when a test registers them.
+            SceneManager.Register(MainMenuScene.SceneName, MainMenuScene.BuildIndex, MainMenuScene.Build);
             GameMaterials.Register();
             ArtRegistry.RegisterAll();
             beforeLoad?.Invoke();
