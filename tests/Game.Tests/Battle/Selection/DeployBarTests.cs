@@ -146,6 +146,28 @@ public class DeployBarTests
     }
 
     [Fact]
+    public void A_tank_sent_down_a_blocked_lane_by_keys_alone_gets_the_armour_message_too()
+    {
+        using var world = new TestWorld();
+        var field = new CommandField();
+        world.Step();
+        var battle = field.battle;
+        int blocked = Enumerable.Range(0, battle.maxLane + 1).First(battle.LaneHasImpassibleCoverForMachines);
+        var tank = Control(battle, SquadType.Tank);
+
+        // Its own key, then the arrows from the lowest lane up to the blocked one, then Enter.
+        world.TapKey(tank.shortcutKey);
+        for (int i = 0; i < battle.maxLane; i++) world.TapKey(Key.DownArrow);
+        for (int lane = battle.maxLane; lane > blocked; lane--) world.TapKey(Key.UpArrow);
+        world.TapKey(Key.Return);
+        world.Step(2);
+
+        Assert.Contains(world.Lines, l => l.Text.Contains("PATH IS BLOCKED FOR ARMOR"));
+        Assert.False(tank.LockedFromClick || tank.IsSelecting);
+        Assert.Empty(PlayerSquads(battle));
+    }
+
+    [Fact]
     public void A_spend_refused_after_the_lane_choice_flashes_the_refusal_and_frees_the_button()
     {
         using var world = new TestWorld();
