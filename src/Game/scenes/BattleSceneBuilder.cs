@@ -711,6 +711,14 @@ public static class BattleSceneBuilder
                 obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
                 FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
             }
+            else if (area.kind == "Marsh")
+            {
+                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
+                // Flat on the ground like a crater, under everyone who wades through it.
+                var marsh = FieldPicture(obj, FieldObjectArt.Marsh(obj.LocalScale.X));
+                marsh.SortingLayerName = "Background";
+                marsh.SortingOrder = 5;
+            }
         }
         foreach (var mine in layout.mines)
         {

@@ -96,6 +96,7 @@ public class BattleLayoutLoaderTests
         { "null list", j => j["covers"] = null, "covers", "must not be null" },
         { "scene of another file", j => j["scene"] = "Scenes/Vaskor/Skirmish/Battle_Skirmish_2", "scene", "but the file is the layout of the scene" },
         { "winter in the first era", j => { j["game"] = "One"; j["theme"] = "Winter"; }, "theme", "Winter is a second-era theme" },
+        { "unknown scenery", j => j["backdrop"] = "Moon", "backdrop", "'Moon' is not a kind of scenery" },
     };
 
     [Theory]
