@@ -47,6 +47,8 @@ public static class BattleSceneBuilder
 
         var root = new SceneObject("Battle", active: false);
         var battle = root.AddComponent<BattleController>();
+        // The ads component the battle finds at wake; it asks the platform's ads service (none on the desktop).
+        new SceneObject("Monetization", root).AddComponent<Advertising>().mainMixer = AudioMixer.Main;
         ApplyBattleValues(battle, layout);
         root.AddComponent<BattleWeaponParameters>().weaponParameters = weapons;
         WeaponSoundArt.Register(Skarnel.GetGameYearString(layout.game), weapons);
