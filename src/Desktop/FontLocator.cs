@@ -1,3 +1,4 @@
+using Engine;
 using System.Diagnostics;
 
 namespace Desktop;
@@ -15,19 +16,31 @@ public static class FontLocator
     {
         if (!string.IsNullOrWhiteSpace(configuredPath))
         {
-            if (IsTrueType(configuredPath)) return configuredPath;
-            Console.Error.WriteLine($"[warning] FontLocator: the font \"{configuredPath}\" from the settings is not a .ttf file that exists; looking elsewhere.");
+            if (Usable(configuredPath, "from the settings")) return configuredPath;
         }
         foreach (var family in new[] { "DejaVu Sans", "sans-serif" })
         {
             var matched = FontConfigMatch(family);
-            if (matched != null && IsTrueType(matched)) return matched;
+            if (matched != null && Usable(matched, "that fontconfig chose")) return matched;
         }
         return SearchFolders();
     }
 
-    static bool IsTrueType(string path) =>
-        File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+    /// <summary>
+    /// A font file the rasterizer can be given: it exists and passes the check of its tables. A
+    /// damaged font would take the process down inside the rasterizer, beyond any exception handler.
+    /// </summary>
+    static bool Usable(string path, string where)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"FontLocator: the font \"{path}\" {where} does not exist; looking elsewhere.");
+            return false;
+        }
+        if (FontFileCheck.Problem(path) is not string problem) return true;
+        Log.Warning($"FontLocator: the font \"{path}\" {where} cannot be used ({problem}); looking elsewhere.");
+        return false;
+    }
 
     static string? FontConfigMatch(string family)
     {
@@ -67,8 +80,8 @@ public static class FontLocator
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var f in files)
-                if (Path.GetFileName(f).Equals("DejaVuSans.ttf", StringComparison.OrdinalIgnoreCase)) return f;
-            if (firstAny == null && files.Length > 0) firstAny = files[0];
+                if (Path.GetFileName(f).Equals("DejaVuSans.ttf", StringComparison.OrdinalIgnoreCase) && FontFileCheck.Problem(f) == null) return f;
+            if (firstAny == null) firstAny = files.FirstOrDefault(f => FontFileCheck.Problem(f) == null);
         }
         return firstAny;
     }

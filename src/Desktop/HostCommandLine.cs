@@ -18,12 +18,12 @@ public static class HostCommandLine
     {
         var scene = new Option<string>("--scene") { Description = "Start in this scene.", HelpName = "NAME" };
         var dataDir = new Option<string>("--data-dir") { Description = "Keep settings, saves and the log in this folder.", HelpName = "DIR" };
-        var seed = new Option<int?>("--seed") { Description = "Fix the random seed.", HelpName = "N" };
+        var seed = new Option<string>("--seed") { Description = "Fix the random seed.", HelpName = "N" };
         var window = new Option<string>("--window") { Description = "Window size in pixels, e.g. 1280x720.", HelpName = "WxH" };
         var headless = new Option<bool>("--headless") { Description = "No window: step --frames frames, print a summary and exit." };
-        var frames = new Option<int?>("--frames") { Description = "Frames to run with --headless or --screenshot.", HelpName = "N" };
+        var frames = new Option<string>("--frames") { Description = "Frames to run with --headless or --screenshot.", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Draw --frames frames in the window, save the picture as a PNG and exit.", HelpName = "FILE" };
-        var perf = new Option<int?>("--perf-sprites") { Hidden = true };
+        var perf = new Option<string>("--perf-sprites") { Hidden = true };
         var skirmish = new SkirmishOptions();
 
         var root = new RootCommand("Skarnel: trench warfare, seen from the side.")
@@ -38,28 +38,33 @@ public static class HostCommandLine
         root.SetAction(result =>
         {
             var sceneName = result.GetValue(scene) ?? defaultScene;
-            problem = Validate(sceneName, result.GetValue(window), result.GetValue(headless),
-                result.GetValue(frames), result.GetValue(screenshot), result.GetValue(perf), out var size)
+            int? seedValue = ReadWholeNumber(result, seed, int.MinValue, ref problem);
+            int? frameCount = ReadWholeNumber(result, frames, 1, ref problem);
+            int? perfCount = ReadWholeNumber(result, perf, 0, ref problem);
+            var invalid = Validate(sceneName, result.GetValue(window), result.GetValue(headless),
+                frameCount, result.GetValue(screenshot), perfCount, out var size)
                 ?? skirmish.Read(result, sceneName, out settings);
+            problem ??= invalid;
             if (problem != null) return;
             options = new HostOptions
             {
-                Scene = result.GetValue(scene) ?? defaultScene,
+                Scene = sceneName,
                 DataDir = result.GetValue(dataDir),
-                Seed = result.GetValue(seed),
+                Seed = seedValue,
                 WindowWidth = size.Width,
                 WindowHeight = size.Height,
                 Headless = result.GetValue(headless),
-                Frames = result.GetValue(frames) ?? 0,
+                Frames = frameCount ?? 0,
                 ScreenshotFile = result.GetValue(screenshot),
-                PerfSprites = result.GetValue(perf) ?? 0,
+                PerfSprites = perfCount ?? 0,
             };
         });
 
-        var parsed = root.Parse(args);
+        // No response files: an "@file" argument is a plain word, never a file read as more arguments.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
-            foreach (var error in parsed.Errors) Console.Error.WriteLine("skarnel: " + error.Message);
+            foreach (var error in parsed.Errors) Console.Error.WriteLine("skarnel: " + Shorten(error.Message, 240));
             Console.Error.WriteLine("Try --help for the list of options.");
             return (null, null, BadArguments);
         }
@@ -73,20 +78,39 @@ public static class HostCommandLine
         return (options, settings, options == null ? code : 0);
     }
 
+    /// <summary>An argument as it is echoed back in a message: cut to a readable length.</summary>
+    internal static string Echo(string text) => Shorten(text, 60);
+
+    static string Shorten(string text, int most) => text.Length <= most ? text : text[..(most - 1)] + "…";
+
+    /// <summary>The option's whole number, none when it is not given; a word or a number out of range is a problem in plain words.</summary>
+    static int? ReadWholeNumber(ParseResult result, Option<string> option, int min, ref string? problem)
+    {
+        var text = result.GetValue(option);
+        if (text == null) return null;
+        var style = min < 0 ? NumberStyles.AllowLeadingSign : NumberStyles.None;
+        if (int.TryParse(text.Trim(), style, CultureInfo.InvariantCulture, out int value) && value >= min) return value;
+        problem ??= min switch
+        {
+            < 0 => $"{option.Name} wants a whole number, not '{Echo(text)}'.",
+            0 => $"{option.Name} wants a whole number of 0 or more, not '{Echo(text)}'.",
+            _ => $"{option.Name} wants a whole number of {min} or more, not '{Echo(text)}'.",
+        };
+        return null;
+    }
+
     static string? Validate(string sceneName, string? window, bool headless, int? frames, string? screenshot, int? perf,
         out (int Width, int Height) size)
     {
         size = (1280, 720);
         if (!SceneManager.IsRegistered(sceneName))
-            return $"there is no scene named '{sceneName}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())}.";
+            return $"there is no scene named '{Echo(sceneName)}'. Scenes: {string.Join(", ", SceneManager.RegisteredNames.Order())}.";
         if (window != null && !TryParseSize(window, out size))
-            return $"--window wants a size like 1280x720 (at least 320x240, at most 16384 a side), not '{window}'.";
+            return $"--window wants a size like 1280x720 (at least 320x240, at most 16384 a side), not '{Echo(window)}'.";
         if (headless && screenshot != null) return "--headless and --screenshot cannot be used together: a screenshot needs the window.";
         if ((headless || screenshot != null || perf != null) && frames == null)
             return $"{(headless ? "--headless" : screenshot != null ? "--screenshot" : "--perf-sprites")} needs --frames N.";
         if (frames != null && !headless && screenshot == null && perf == null) return "--frames is used with --headless or --screenshot.";
-        if (frames is <= 0) return $"--frames wants a positive number of frames, not {frames}.";
-        if (perf is < 0) return "--perf-sprites wants a count of sprites.";
         if (screenshot != null && screenshot.Trim().Length == 0) return "--screenshot wants a file name.";
         return null;
     }
@@ -138,7 +162,7 @@ public static class HostCommandLine
                 return null;
             }
             if (!DataFileNames.IsSafeScenePath(sceneName) || !File.Exists(BattleLayoutLoader.FileFor(sceneName, GameStartup.ContentFolder)))
-                return $"--skirmish needs --scene to name a battle scene, not '{sceneName}'.";
+                return $"--skirmish needs --scene to name a battle scene, not '{Echo(sceneName)}'.";
 
             var s = new BattleController.SkirmishSettings();
             string? problem = null;
@@ -160,7 +184,7 @@ public static class HostCommandLine
             if (text == null) return fallback;
             foreach (var name in Enum.GetNames<T>())
                 if (string.Equals(name, text.Trim(), StringComparison.OrdinalIgnoreCase)) return Enum.Parse<T>(name);
-            problem ??= $"{option.Name} wants one of {string.Join(", ", Enum.GetNames<T>())}, not '{text}'.";
+            problem ??= $"{option.Name} wants one of {string.Join(", ", Enum.GetNames<T>())}, not '{Echo(text)}'.";
             return fallback;
         }
 
@@ -169,7 +193,7 @@ public static class HostCommandLine
             var text = result.GetValue(option);
             if (text == null) return fallback;
             if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max) return value;
-            problem ??= $"{option.Name} wants a whole number from {min} to {max}, not '{text}'.";
+            problem ??= $"{option.Name} wants a whole number from {min} to {max}, not '{Echo(text)}'.";
             return fallback;
         }
     }

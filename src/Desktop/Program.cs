@@ -14,6 +14,8 @@ public static class Program
 
         DataFolder.SetFromCommandLine(options.DataDir);
         Log.OpenFile(DataFolder.LogFile);
+        // Writes killed half-way (a crash, a power cut) leave their temporary files behind.
+        AtomicFile.RemoveStaleTemporaryFiles(DataFolder.Root, TimeSpan.FromMinutes(10));
         if (options.Seed is int seed) Rng.Seed(seed);
         GameStartup.Initialize();
         // As the skirmish set-up screen would: the battle that loads next applies these and clears them.

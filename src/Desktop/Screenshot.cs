@@ -19,9 +19,8 @@ public static class Screenshot
             for (int i = 0; i < data.Length; i++) data[i].A = 255;
             using var texture = new Texture2D(device, w, h);
             texture.SetData(data);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = File.Create(path)) texture.SaveAsPng(stream, w, h);
+            // Written like every other file: a kill half-way leaves the older picture, not an empty one.
+            if (!AtomicFile.Write(path, stream => texture.SaveAsPng(stream, w, h))) return false;
             Log.Info($"Screenshot: {w}x{h} saved to {path}");
             return true;
         }

@@ -19,5 +19,7 @@ public static class GameStartup
         GameMaterials.Register();
         ArtRegistry.RegisterAll();
         GlobalExceptionHandler.Initialize();
+        // The store bridge names the save folder, so it exists before anything is read or saved.
+        SkarnelSteamFactory.CreateAtBoot();
     }
 }

@@ -58,6 +58,49 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes killed half-way left in the folder and the folders
+    /// below it: only files of this class's own naming, and only those older than
+    /// <paramref name="minimumAge"/>, so that a write still under way elsewhere is left alone.
+    /// Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaryFiles(string folder, TimeSpan minimumAge)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        var cutoff = DateTime.UtcNow - minimumAge;
+        IEnumerable<string> candidates;
+        try { candidates = Directory.EnumerateFiles(folder, ".*.tmp", SearchOption.AllDirectories); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        try
+        {
+            foreach (var file in candidates)
+            {
+                if (!IsTemporaryName(Path.GetFileName(file)) || File.GetLastWriteTimeUtc(file) > cutoff) continue;
+                if (Delete(file)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"AtomicFile: could not look through {folder} for stale temporary files: {e.Message}");
+        }
+        if (removed > 0) Log.Info($"AtomicFile: removed {removed} stale temporary file(s) under {folder}");
+        return removed;
+    }
+
+    /// <summary>True for the names <see cref="Write"/> gives its temporary files: ".{name}.{32 hex digits}.tmp".</summary>
+    static bool IsTemporaryName(string name)
+    {
+        const int hexDigits = 32;
+        const string suffix = ".tmp";
+        if (!name.StartsWith('.') || !name.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        int end = name.Length - suffix.Length, start = end - hexDigits;
+        if (start < 3 || name[start - 1] != '.') return false;
+        for (int i = start; i < end; i++)
+            if (!char.IsAsciiHexDigitLower(name[i]) && !char.IsAsciiDigit(name[i])) return false;
+        return true;
+    }
+
     static void TryDeleteTemporary(string temporary)
     {
         try { File.Delete(temporary); }
@@ -70,10 +113,13 @@ public static class AtomicFile
     /// <summary>
     /// The whole file as text. A missing file throws <see cref="FileNotFoundException"/>; a file
     /// that cannot be read, or whose bytes are not UTF-8, throws an <see cref="IOException"/>
-    /// (or <see cref="UnauthorizedAccessException"/>) naming the file. A leading byte-order mark is skipped.
+    /// (or <see cref="UnauthorizedAccessException"/>) naming the file, and so does anything that is
+    /// not a regular file (a folder, a named pipe, a device). A leading byte-order mark is skipped.
     /// </summary>
     public static string ReadAllText(string path)
     {
+        // A pipe would hang the read and a device could stream for ever: only regular files are read.
+        if (FileKind.NotARegularFile(path) is string kind) throw new IOException($"{path} is {kind}, not a regular file");
         try
         {
             return File.ReadAllText(path, utf8);

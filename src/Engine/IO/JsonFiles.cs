@@ -68,7 +68,8 @@ public static class JsonFiles
     /// <summary>
     /// Reads a file over <paramref name="target"/> (see <see cref="Populate"/>), never throwing for
     /// what the file holds. A missing file leaves the target as it is. A file that is empty, cut
-    /// short, not JSON, not the right shape or unreadable leaves the target as it is too, gets one
+    /// short, not JSON, not the right shape, unreadable or not a regular file (a folder, a named
+    /// pipe, a device) leaves the target as it is too, gets one
     /// warning naming the file and the fault, and is moved aside as "&lt;name&gt;.bad" so that the
     /// next save cannot overwrite it. When that name is taken, the copy is "&lt;name&gt;.2.bad",
     /// "&lt;name&gt;.3.bad" and so on: no damaged copy is ever replaced, and the highest number is the newest.
@@ -78,7 +79,7 @@ public static class JsonFiles
         string text;
         try
         {
-            if (!File.Exists(path)) return JsonLoadResult.Missing;
+            if (!File.Exists(path) && !Directory.Exists(path)) return JsonLoadResult.Missing;
             text = AtomicFile.ReadAllText(path);
         }
         catch (FileNotFoundException)
@@ -116,11 +117,17 @@ public static class JsonFiles
         return JsonLoadResult.Damaged;
     }
 
-    static string MoveAside(string path)
+    /// <summary>
+    /// Renames a damaged file to "&lt;name&gt;.bad" (or "&lt;name&gt;.2.bad" and so on when taken) and
+    /// returns the new path; throws <see cref="IOException"/> when it cannot.
+    /// </summary>
+    public static string MoveAside(string path)
     {
         var candidate = path + ".bad";
-        for (int n = 2; File.Exists(candidate); n++) candidate = $"{path}.{n}.bad";
-        File.Move(path, candidate, overwrite: false);
+        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++) candidate = $"{path}.{n}.bad";
+        // A folder in the file's place would make every later save fail: it is moved aside too.
+        if (Directory.Exists(path)) Directory.Move(path, candidate);
+        else File.Move(path, candidate, overwrite: false);
         return candidate;
     }
 }

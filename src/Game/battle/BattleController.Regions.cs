@@ -44,6 +44,12 @@ public partial class BattleController
     /// <summary>The XP the end screen showed; none before it is shown.</summary>
     public int? BattleEndScreenXP { get; private set; }
 
+    /// <summary>The winner, once the battle is decided.</summary>
+    public Skarnel.Army? VictoryArmy => victoryArmy;
+
+    /// <summary>How the battle was decided; none until it is.</summary>
+    public BattleRegion.VictoryType? DecisionType { get; private set; }
+
     /// <summary>Whole seconds of the mission: up to the decision once there is one.</summary>
     public int MissionDuration => (int)(missionVictoryTime >= 0 ? missionVictoryTime : missionDuration);
 
@@ -185,6 +191,7 @@ public partial class BattleController
         if (victoryArmy.HasValue) return;
         Log.Info($"BattleController.SetArmyVictorious({winner}, {type})");
         victoryArmy = winner;
+        DecisionType = type;
         missionVictoryTime = missionDuration;
         var run = CampaignController;
         if (winner == army)

@@ -73,6 +73,7 @@ public partial class BattleController : Component
     // ---- accessor -----------------------------------------------------------------------------
 
     /// <summary>The controller that woke last, or none when it no longer exists. The argument is not used.</summary>
+    public static BattleController? For() => Live;
     public static BattleController? For(Component _) => Live;
     public static BattleController? For(SceneObject _) => Live;
 

@@ -237,13 +237,14 @@ public sealed partial class PlayerAbilities
 
     /// <summary>
     /// The player changes sides: the shared abilities bought so far go with them, the base abilities
-    /// are granted afresh. Ids without a record are dropped.
+    /// are granted afresh. Ids without a record go with the player too.
     /// </summary>
     public void SwapPlayerArmy(Campaign.ID campaign, Skarnel.Army newArmy)
     {
         var kept = new List<AbilityID>();
         foreach (var id in activeAbilities[Skarnel.OtherArmy(newArmy)])
-            if (abilityInfos.TryGetValue(id, out var info) && DoCampaignArmiesShareAbilities(info.campaignID)) kept.Add(id);
+            // An id no ability has may be a shared ability of a newer game: it goes with the player.
+            if (!abilityInfos.TryGetValue(id, out var info) || DoCampaignArmiesShareAbilities(info.campaignID)) kept.Add(id);
         activeAbilities[Skarnel.Army.Ally].Clear();
         activeAbilities[Skarnel.Army.Axis].Clear();
         ActivateBaseCampaignAbilities(campaign);
@@ -260,8 +261,9 @@ public sealed partial class PlayerAbilities
     }
 
     /// <summary>
-    /// Replaces the army's active list with saved texts. The texts come from a file, so a missing list,
-    /// a text that is not an ability id, an id no ability has and a repeated id are each logged and skipped.
+    /// Replaces the army's active list with saved texts, each kept as it stands: an id no ability
+    /// has (a hand edit, or a file from a newer game) stays in the list and in the file, matches no
+    /// query and costs nothing. A missing list, a missing text and a repeated id are logged and skipped.
     /// </summary>
     public void SetActiveAbilities(Skarnel.Army army, IEnumerable<string?>? texts)
     {
@@ -274,15 +276,20 @@ public sealed partial class PlayerAbilities
         }
         foreach (var text in texts)
         {
-            var id = new AbilityID(text!);
-            if (text == null || !id.IsValidIDString)
-                Log.Warning($"SetActiveAbilities({army}): skipping '{text}', which is not an ability id.");
-            else if (!abilityInfos.ContainsKey(id))
-                Log.Warning($"SetActiveAbilities({army}): skipping unknown ability '{text}'.");
-            else if (list.Contains(id))
+            if (text == null)
+            {
+                Log.Warning($"SetActiveAbilities({army}): skipping a missing ability id.");
+                continue;
+            }
+            var id = new AbilityID(text);
+            if (list.Contains(id))
+            {
                 Log.Warning($"SetActiveAbilities({army}): skipping repeated ability '{text}'.");
-            else
-                list.Add(id);
+                continue;
+            }
+            if (!abilityInfos.ContainsKey(id))
+                Log.Warning($"SetActiveAbilities({army}): keeping '{text}', which no ability of this game has; it has no effect.");
+            list.Add(id);
         }
     }
 

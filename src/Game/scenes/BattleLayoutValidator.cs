@@ -34,6 +34,14 @@ sealed class BattleLayoutValidator
 
     public List<DataFileProblem> Validate()
     {
+        // Lists are bounded like numbers: each entry becomes objects in the scene.
+        CheckCount(layout.regions.Count, 20, "regions");
+        CheckCount(layout.covers.Count, 1000, "covers");
+        CheckCount(layout.slowdownAreas.Count, 200, "slowdownAreas");
+        CheckCount(layout.mines.Count, 500, "mines");
+        CheckCount(layout.spawners.Count, 200, "spawners");
+        CheckCount(layout.posingSquads.Count, 500, "posingSquads");
+        if (problems.Count > 0) return problems;
         CheckBattle();
         CheckLanes();
         CheckWeaponSet();
@@ -52,8 +60,20 @@ sealed class BattleLayoutValidator
         if (!holds) problems.Add(new DataFileProblem(path, problem));
     }
 
-    void CheckAtLeast(float value, float min, string path) =>
-        Check(float.IsFinite(value) && value >= min, path, $"must be {min} or more (is {value})");
+    // Every number has an upper bound too: a layout asking for a million occupants or a year-long
+    // delay would pass a lower bound alone and then hang the battle or fill the memory.
+    void CheckRange(float value, float min, float max, string path) =>
+        Check(float.IsFinite(value) && value >= min && value <= max, path, $"is {value}; it must be from {min} to {max}");
+
+    const float MaxSeconds = 3600;     // a delay or a duration
+    const float MaxPoints = 100_000;   // resource points, grants and caps
+    const float MaxDistance = 1000;    // offsets along the field, in world units
+    const float MaxScale = 100;        // tuning factors
+    const float MaxMapExtent = 10_000; // region markers, in world units
+    const int MaxOccupants = 16;       // soldiers one cover holds
+
+    void CheckCount(int count, int max, string path) =>
+        Check(count <= max, path, $"has {count} entries; at most {max} are allowed");
 
     void CheckDefined<T>(T value, string path) where T : struct, Enum =>
         Check(Enum.IsDefined(value), path, $"must be one of {string.Join(", ", Enum.GetNames<T>())}");
@@ -67,28 +87,30 @@ sealed class BattleLayoutValidator
         CheckDefined(layout.army, "army");
         CheckDefined(layout.difficulty, "difficulty");
         Check(!(IsOstrel && layout.theme == BattleController.Theme.Winter), "theme", "Winter is a second-era theme");
-        CheckAtLeast(layout.maxResourcePointsPlayer, 0, "maxResourcePointsPlayer");
-        CheckAtLeast(layout.maxResourcePointsEnemy, 0, "maxResourcePointsEnemy");
-        Check(float.IsFinite(layout.initialFriendlyMorale) && layout.initialFriendlyMorale > 0, "initialFriendlyMorale", "must be more than 0");
-        Check(float.IsFinite(layout.initialEnemyMorale) && layout.initialEnemyMorale > 0, "initialEnemyMorale", "must be more than 0");
-        CheckAtLeast(layout.tuningDamageScale, 0, "tuningDamageScale");
-        CheckAtLeast(layout.tuningMoraleEffectsScale, 0, "tuningMoraleEffectsScale");
-        CheckAtLeast(layout.nonFinalRegionMoraleEffectsScale, 0, "nonFinalRegionMoraleEffectsScale");
-        CheckAtLeast(layout.maxExplosionShake, 0, "maxExplosionShake");
-        CheckAtLeast(layout.minesPerArmy, 0, "minesPerArmy");
-        CheckAtLeast(layout.mineFieldCount, 0, "mineFieldCount");
+        CheckRange(layout.maxResourcePointsPlayer, 0, MaxPoints, "maxResourcePointsPlayer");
+        CheckRange(layout.maxResourcePointsEnemy, 0, MaxPoints, "maxResourcePointsEnemy");
+        Check(float.IsFinite(layout.initialFriendlyMorale) && layout.initialFriendlyMorale > 0 && layout.initialFriendlyMorale <= 10_000,
+            "initialFriendlyMorale", "must be more than 0 and at most 10000");
+        Check(float.IsFinite(layout.initialEnemyMorale) && layout.initialEnemyMorale > 0 && layout.initialEnemyMorale <= 10_000,
+            "initialEnemyMorale", "must be more than 0 and at most 10000");
+        CheckRange(layout.tuningDamageScale, 0, MaxScale, "tuningDamageScale");
+        CheckRange(layout.tuningMoraleEffectsScale, 0, MaxScale, "tuningMoraleEffectsScale");
+        CheckRange(layout.nonFinalRegionMoraleEffectsScale, 0, MaxScale, "nonFinalRegionMoraleEffectsScale");
+        CheckRange(layout.maxExplosionShake, 0, 10, "maxExplosionShake");
+        CheckRange(layout.minesPerArmy, 0, 100, "minesPerArmy");
+        CheckRange(layout.mineFieldCount, 0, 20, "mineFieldCount");
         if (!IsOstrel)
             Check(layout.minesPerArmy == 0 && layout.mineFieldCount == 0, "minesPerArmy", "mine fields are laid in the first era only");
         Check(layout.cameraBounds.topY > layout.cameraBounds.bottomY, "cameraBounds.topY", "must be above cameraBounds.bottomY");
         Check(layout.pointerBand.top > layout.pointerBand.bottom, "pointerBand.top", "must be above pointerBand.bottom");
-        Check(layout.camera.orthographicSize > 0, "camera.orthographicSize", "must be more than 0");
+        Check(layout.camera.orthographicSize is > 0 and <= 100, "camera.orthographicSize", "must be more than 0 and at most 100");
         string[] templateSets = IsOstrel ? ["Ostrel"] : ["Vaskor", "VaskorWinter"];
         Check(Array.IndexOf(templateSets, layout.templateSet) >= 0, "templateSet",
             $"'{layout.templateSet}' is not a template set of this era ({string.Join(", ", templateSets)})");
         Check(BackdropArt.IsStyle(layout.backdrop), "backdrop",
             $"'{layout.backdrop}' is not a kind of scenery ({string.Join(", ", BackdropArt.Styles.Skip(1))}, or empty for none)");
-        CheckAtLeast(layout.hints.tutorialDelay, 0, "hints.tutorialDelay");
-        CheckAtLeast(layout.hints.hintDelay, 0, "hints.hintDelay");
+        CheckRange(layout.hints.tutorialDelay, 0, MaxSeconds, "hints.tutorialDelay");
+        CheckRange(layout.hints.hintDelay, 0, MaxSeconds, "hints.hintDelay");
         for (int i = 0; i < layout.hints.hosts.Count; i++)
         {
             var keys = layout.hints.hosts[i];
@@ -171,12 +193,12 @@ sealed class BattleLayoutValidator
 
     void CheckController(string at, BattleLayout.Controller c)
     {
-        CheckAtLeast(c.initialSpawnDelay, 0, at + ".initialSpawnDelay");
-        CheckAtLeast(c.spawnDelay, 0, at + ".spawnDelay");
-        CheckAtLeast(c.supportDelay, 0, at + ".supportDelay");
-        CheckAtLeast(c.tankMoratoriumDuration, 0, at + ".tankMoratoriumDuration");
-        CheckAtLeast(c.fireSupportMoratoriumDuration, 0, at + ".fireSupportMoratoriumDuration");
-        Check(c.maxSquadsToSpawn >= -1, at + ".maxSquadsToSpawn", "must be -1 (no limit) or more");
+        CheckRange(c.initialSpawnDelay, 0, MaxSeconds, at + ".initialSpawnDelay");
+        CheckRange(c.spawnDelay, 0, MaxSeconds, at + ".spawnDelay");
+        CheckRange(c.supportDelay, 0, MaxSeconds, at + ".supportDelay");
+        CheckRange(c.tankMoratoriumDuration, 0, MaxSeconds, at + ".tankMoratoriumDuration");
+        CheckRange(c.fireSupportMoratoriumDuration, 0, MaxSeconds, at + ".fireSupportMoratoriumDuration");
+        Check(c.maxSquadsToSpawn is >= -1 and <= 1000, at + ".maxSquadsToSpawn", "must be -1 (no limit) or from 0 to 1000");
         CheckDefined(c.mood, at + ".mood");
         CheckDefined(c.laneSelectionMode, at + ".laneSelectionMode");
         int maxLane = IsOstrel ? 0 : 2;
@@ -227,19 +249,20 @@ sealed class BattleLayoutValidator
                 allSound = false;
                 continue;
             }
-            bool ordered = float.IsFinite(r.left) && float.IsFinite(r.right) && r.left < r.right;
-            Check(ordered, at + ".left", $"the left marker must lie left of the right marker (left {r.left}, right {r.right})");
+            bool ordered = MathF.Abs(r.left) <= MaxMapExtent && MathF.Abs(r.right) <= MaxMapExtent && r.left < r.right;
+            Check(ordered, at + ".left",
+                $"the left marker must lie left of the right marker, both within {MaxMapExtent} of 0 (left {r.left}, right {r.right})");
             allSound &= ordered;
-            CheckAtLeast(r.spawnOffset, 0, at + ".spawnOffset");
-            CheckAtLeast(r.victoryOffset, 0, at + ".victoryOffset");
-            CheckAtLeast(r.cameraBoundOffset, 0, at + ".cameraBoundOffset");
-            CheckAtLeast(r.cameraSoftBoundOffset, 0, at + ".cameraSoftBoundOffset");
-            CheckAtLeast(r.timedDefenseMinutes, 0, at + ".timedDefenseMinutes");
-            Check(float.IsFinite(r.initialMoraleGrant), at + ".initialMoraleGrant", "must be a number");
-            CheckAtLeast(r.initialResourcePointsGrant, 0, at + ".initialResourcePointsGrant");
-            CheckAtLeast(r.initialEnemyResourcePointsGrant, 0, at + ".initialEnemyResourcePointsGrant");
-            CheckAtLeast(r.maxResourcePointsPlayer, -1, at + ".maxResourcePointsPlayer");
-            CheckAtLeast(r.maxResourcePointsEnemy, -1, at + ".maxResourcePointsEnemy");
+            CheckRange(r.spawnOffset, 0, MaxDistance, at + ".spawnOffset");
+            CheckRange(r.victoryOffset, 0, MaxDistance, at + ".victoryOffset");
+            CheckRange(r.cameraBoundOffset, 0, MaxDistance, at + ".cameraBoundOffset");
+            CheckRange(r.cameraSoftBoundOffset, 0, MaxDistance, at + ".cameraSoftBoundOffset");
+            CheckRange(r.timedDefenseMinutes, 0, 120, at + ".timedDefenseMinutes");
+            CheckRange(r.initialMoraleGrant, -10_000, 10_000, at + ".initialMoraleGrant");
+            CheckRange(r.initialResourcePointsGrant, 0, MaxPoints, at + ".initialResourcePointsGrant");
+            CheckRange(r.initialEnemyResourcePointsGrant, 0, MaxPoints, at + ".initialEnemyResourcePointsGrant");
+            CheckRange(r.maxResourcePointsPlayer, -1, MaxPoints, at + ".maxResourcePointsPlayer");
+            CheckRange(r.maxResourcePointsEnemy, -1, MaxPoints, at + ".maxResourcePointsEnemy");
             if (IsOstrel)
                 Check(r.initialResourcePointsGrant == 0 && r.initialEnemyResourcePointsGrant == 0
                       && r.maxResourcePointsPlayer == -1 && r.maxResourcePointsEnemy == -1,
@@ -298,7 +321,7 @@ sealed class BattleLayoutValidator
         }
         Check(!string.IsNullOrWhiteSpace(c.kind), at + ".kind", "must name the cover's art");
         CheckOnField(at, c.left, c.right, c.y);
-        Check(c.maxOccupants >= 1, at + ".maxOccupants", "must be 1 or more");
+        Check(c.maxOccupants is >= 1 and <= MaxOccupants, at + ".maxOccupants", $"is {c.maxOccupants}; it must be from 1 to {MaxOccupants}");
         Check(c.coverDirection is -1 or 0 or 1, at + ".coverDirection", "must be -1, 0 or 1");
         CheckDefined(c.defenseLevel, at + ".defenseLevel");
         if (c.trenchControls)
@@ -343,12 +366,13 @@ sealed class BattleLayoutValidator
             Check(HasRow(s.army, s.type), at + ".type", $"{s.army} fields no {s.type} squads in this era");
         Check(s.spawnRegion >= 0 && s.spawnRegion < layout.regions.Count, at + ".spawnRegion",
             $"region {s.spawnRegion} does not exist (regions are 0 to {layout.regions.Count - 1})");
-        CheckAtLeast(s.delay, 0, at + ".delay");
+        CheckRange(s.delay, 0, MaxSeconds, at + ".delay");
         Check(s.speedScalar is >= 0 and <= 1, at + ".speedScalar", "must be from 0 to 1");
         Check(s.x >= mapLeft - RegionExtent.DefaultSpawnOffset * 2 && s.x <= mapRight + RegionExtent.DefaultSpawnOffset * 2, at + ".x",
             $"lies far outside the regions ({mapLeft} to {mapRight})");
         CheckHeight(at + ".y", s.y);
         if (s.template == null) return;
+        CheckCount(s.template.customBuildout.Count, 32, at + ".template.customBuildout");
         Check(s.template.customMaxHealth is >= 0 and <= MaxCustomHealth, at + ".template.customMaxHealth",
             $"must be from 0 to {MaxCustomHealth}");
         for (int i = 0; i < s.template.customBuildout.Count; i++)
@@ -388,9 +412,9 @@ sealed class BattleLayoutValidator
         CheckDefined(p.soldierPosture, at + ".soldierPosture");
         CheckDefined(p.weaponPosition, at + ".weaponPosition");
         CheckHeight(at + ".y", p.y);
-        CheckAtLeast(p.maxTransitionDuration, 0, at + ".maxTransitionDuration");
-        CheckAtLeast(p.followUpTransitionDuration, 0, at + ".followUpTransitionDuration");
-        CheckAtLeast(p.followUpDelay, 0, at + ".followUpDelay");
+        CheckRange(p.maxTransitionDuration, 0, MaxSeconds, at + ".maxTransitionDuration");
+        CheckRange(p.followUpTransitionDuration, 0, MaxSeconds, at + ".followUpTransitionDuration");
+        CheckRange(p.followUpDelay, 0, MaxSeconds, at + ".followUpDelay");
         Check(p.translateAfterAnimation.Length == 2, at + ".translateAfterAnimation", "must be [x, y]");
     }
 }

@@ -7,8 +7,8 @@ namespace SkarnelGame;
 /// Lays out a battle scene from its checked layout file: the battle object with its controller,
 /// settings, weapon list, opponent controllers, support controllers, templates and hosts; the
 /// lane and camera markers; the regions; covers, slow-down areas and placed mines; a camera; and
-/// the field's backdrop. A layout that does not pass its checks builds nothing: the loader has
-/// logged the file, the field and the problem.
+/// the field's backdrop. A layout that does not pass its checks builds only the screen that says
+/// so: the loader has logged the file, the field and the problem.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -25,14 +25,23 @@ public static class BattleSceneBuilder
         }
     }
 
-    /// <summary>Builds the named battle scene from its layout; none when the layout is refused.</summary>
+    /// <summary>
+    /// Builds the named battle scene from its layout. A refused layout (or weapon list) builds the
+    /// screen that says what is wrong instead, and gives none.
+    /// </summary>
     public static BattleController? Build(string sceneName, string contentRoot)
     {
         var layout = BattleLayoutLoader.Load(sceneName, contentRoot);
-        if (!layout.IsValid) return null;
+        if (!layout.IsValid)
+        {
+            RefusedLayoutScreen.Build(sceneName, layout.Describe());
+            return null;
+        }
         // The layout's checks have already read this list; it cannot fail here but for a file changed meanwhile.
         var weapons = WeaponListLoader.Load(layout.value!.weaponSet!, contentRoot);
-        return weapons.IsValid ? Build(layout.value, weapons.value!) : null;
+        if (weapons.IsValid) return Build(layout.value, weapons.value!);
+        RefusedLayoutScreen.Build(sceneName, weapons.Describe());
+        return null;
     }
 
     /// <summary>Builds a battle scene from a checked layout and its weapon list, in the scene being loaded.</summary>

@@ -73,4 +73,34 @@ public sealed class AtomicFileTests : IoTest
         Assert.True(Directory.Exists(PathIn("x", "y")));
         Assert.Equal(0, LineCount);
     }
+
+    [Fact]
+    public void Stale_temporary_files_of_killed_writes_are_removed_and_nothing_else_is()
+    {
+        var old = DateTime.UtcNow.AddHours(-1);
+        string Make(string relative, DateTime written)
+        {
+            var path = PathIn(relative.Split('/'));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "x");
+            File.SetLastWriteTimeUtc(path, written);
+            return path;
+        }
+        string hex = new string('a', 30) + "09";
+        var staleTop = Make($".settings.json.{hex}.tmp", old);
+        var staleSave = Make($"Saves/1234/.save.json.{hex}.tmp", old);
+        string[] kept =
+        [
+            Make($".settings.json.{hex}.tmp".Replace(".tmp", ".bak"), old),  // not our suffix
+            Make(".notes.tmp", old),                                         // no write id
+            Make($".save.json.{hex.ToUpperInvariant()}.tmp", old),           // ours are lower case
+            Make($"Saves/.player.json.{new string('b', 32)}.tmp", DateTime.UtcNow), // a write under way
+            Make("settings.json", old),
+        ];
+
+        Assert.Equal(2, AtomicFile.RemoveStaleTemporaryFiles(Folder, TimeSpan.FromMinutes(10)));
+
+        Assert.False(File.Exists(staleTop) || File.Exists(staleSave));
+        Assert.All(kept, path => Assert.True(File.Exists(path), path));
+    }
 }

@@ -98,6 +98,38 @@ public sealed class JsonFilesTests : IoTest
         Assert.Contains(file + ".bad", line);
     }
 
+    // What can stand where a save or the settings should be, made by the test: none of them may hang
+    // the read or vanish silently, and each is moved aside so the next save can write a real file.
+    public static TheoryData<string> SpecialFiles => new() { "a folder", "a named pipe", "a character device" };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task Anything_but_a_regular_file_is_reported_moved_aside_and_the_defaults_stay(string what)
+    {
+        var file = PathIn("settings.json");
+        if (what == "a folder") Directory.CreateDirectory(file);
+        else if (what == "a named pipe") MakeFifo(file);
+        else File.CreateSymbolicLink(file, "/dev/zero");
+        var record = new Record();
+
+        var load = Task.Run(() => JsonFiles.LoadInto(file, record));
+
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) == load, $"reading {what} hung");
+        Assert.Equal(JsonLoadResult.Damaged, await load);
+        Assert.Equal(3, record.count);
+        var line = Assert.Single(Logged(LogLevel.Warning, file));
+        Assert.Contains(what, line);
+        Assert.False(File.Exists(file) || Directory.Exists(file));
+        Assert.True(JsonFiles.Save(file, new Record { count = 8 }));
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var process = System.Diagnostics.Process.Start("mkfifo", [path]);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
     [Fact]
     public void A_second_damaged_file_never_replaces_the_first_copy()
     {

@@ -51,7 +51,7 @@ public class BattleSceneBuilderTests
     }
 
     [Fact]
-    public void A_refused_layout_builds_no_battle()
+    public void A_refused_layout_builds_no_battle_but_a_screen_that_names_the_problem()
     {
         using var world = new TestWorld();
         world.ExpectError("BattleLayoutLoader: the battle layout is refused");
@@ -62,9 +62,13 @@ public class BattleSceneBuilderTests
         Assert.True(SceneManager.IsRegistered("Scenes/Broken"));
         var scene = SceneManager.LoadSceneNow("Scenes/Broken");
         world.Step();
-        Assert.Empty(scene.RootObjects);
-        Assert.Null(BattleController.For((SceneObject)null!));
+        Assert.Null(BattleController.For());
         Assert.Contains(world.Errors, e => e.Contains("Broken.json") && e.Contains("regions"));
+        var texts = new List<Engine.UI.Text>();
+        foreach (var obj in scene.RootObjects) obj.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Content == "This battle could not be loaded");
+        Assert.Contains(texts, t => t.Content.Contains("Broken.json") && t.Content.Contains("regions"));
+        Assert.Contains("Scenes/Broken", RefusedLayoutScreen.LastRefusal);
     }
 
     [Theory]

@@ -333,7 +333,7 @@ public class PlayerAbilitiesQueryTests
     }
 
     [Fact]
-    public void Bad_saved_lists_are_logged_and_skipped()
+    public void Saved_ids_no_ability_has_are_kept_as_they_stand_and_have_no_effect()
     {
         var registry = Registry(Campaign.ID.OriginalVaskorAxis, "Vaskor.Axis.Heavy");
         using var log = new LogCapture();
@@ -342,11 +342,14 @@ public class PlayerAbilitiesQueryTests
         Assert.True(log.Has(LogLevel.Warning, "SetActiveAbilities(Axis): no saved ability list; no ability is active."));
 
         registry.SetActiveAbilities(Army.Axis,
-            ["Vaskor.Axis.Heavy", null, "", "Heavy", "Vaskor.Axis.Heavy.Extra", "Vaskor.Axis.Telepathy", "Vaskor.Axis.Heavy", "Vaskor.Axis.Fortified"]);
-        Assert.Equal(["Vaskor.Axis.Heavy", "Vaskor.Axis.Fortified"], registry.GetActiveAbilities(Army.Axis));
-        Assert.True(log.Has(LogLevel.Warning, "SetActiveAbilities(Axis): skipping 'Heavy', which is not an ability id."));
-        Assert.True(log.Has(LogLevel.Warning, "SetActiveAbilities(Axis): skipping unknown ability 'Vaskor.Axis.Telepathy'."));
+            ["Vaskor.Axis.Heavy", null, "Heavy", "Vaskor.Axis.Telepathy", "Vaskor.Axis.Heavy", "Vaskor.Axis.Fortified"]);
+        // A newer game's or a hand-edited id goes back into the file unchanged.
+        Assert.Equal(["Vaskor.Axis.Heavy", "Heavy", "Vaskor.Axis.Telepathy", "Vaskor.Axis.Fortified"], registry.GetActiveAbilities(Army.Axis));
+        Assert.True(log.Has(LogLevel.Warning, "SetActiveAbilities(Axis): keeping 'Vaskor.Axis.Telepathy', which no ability of this game has; it has no effect."));
         Assert.True(log.Has(LogLevel.Warning, "SetActiveAbilities(Axis): skipping repeated ability 'Vaskor.Axis.Heavy'."));
+        Assert.True(log.Has(LogLevel.Warning, "SetActiveAbilities(Axis): skipping a missing ability id."));
+        // Only the two real abilities refund; the others are skipped with a warning.
         Assert.Equal(4, registry.DeactivateAllAbilities(Army.Axis));
+        Assert.Equal(1, log.Count("Error deactivating ability Vaskor.Axis.Telepathy: "));
     }
 }

@@ -74,6 +74,10 @@ public class LeavingBattleTests
     {
         using var world = new TestWorld();
         GameScenes.RegisterAll();
+        // Quitting to the campaign is offered in a campaign's battles: the run goes back to its screen.
+        SceneManager.Register("CampaignVaskorAlly", -1, _ => new SceneObject("Campaign screen"));
+        CampaignController.StartNewCampaign(Campaign.ID.OriginalVaskorAlly, BattleController.Difficulty.Easy);
+        world.Step();
         var battle = BattleFixture.Load();
         world.Step();
         world.TapKey(Key.Escape);
@@ -88,7 +92,8 @@ public class LeavingBattleTests
         world.StepSeconds(0.3f);
         Assert.Single(world.Lines, l => l.Text == "BattleController.QuitBattle() - ShowUnloadingScreen callback");
         Assert.Single(world.Lines, l => l.Text == "CampaignController.ReturnFromBattle()");
-        Assert.Equal(GameStartup.StartSceneName, SceneManager.ActiveScene!.Name);
+        world.Step();
+        Assert.Equal("CampaignVaskorAlly", SceneManager.ActiveScene!.Name);
     }
 
     [Fact]
