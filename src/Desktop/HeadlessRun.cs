@@ -12,7 +12,6 @@ public static class HeadlessRun
 
     public static int Run(HostOptions options)
     {
-        SkarnelGame.GameStartup.StartSceneName = options.Scene;
         SceneManager.LoadSceneNow(options.Scene);
         if (RefusedLayoutScreen.LastRefusal is string refusal)
         {

@@ -83,7 +83,6 @@ public sealed class HostGame : Game
         if (perf != null) PerfSprites.Build(options.PerfSprites);
         else
         {
-            SkarnelGame.GameStartup.StartSceneName = options.Scene;
             SceneManager.LoadSceneNow(options.Scene);
         }
     }

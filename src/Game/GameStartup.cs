@@ -8,8 +8,8 @@ public static class GameStartup
     /// <summary>The folder of designer data beside the program: string tables, battle layouts, the build record.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The scene the program started in; the ways out of a battle lead back to it until the menus exist.</summary>
-    public static string StartSceneName { get; set; } = GameScenes.StartScene;
+    /// <summary>Where the ways out of a battle to the menu lead: the main menu.</summary>
+    public static string StartSceneName { get; set; } = MainMenuScene.SceneName;
 
     public static void Initialize()
     {

@@ -81,6 +81,16 @@ public static class Settings
         unsaved = true;
     }
 
+    /// <summary>The kind of value a key holds, or null when the store lacks it.</summary>
+    public static Type? KindOf(string key)
+    {
+        EnsureLoaded();
+        if (ints.ContainsKey(key)) return typeof(int);
+        if (floats.ContainsKey(key)) return typeof(float);
+        if (strings.ContainsKey(key)) return typeof(string);
+        return null;
+    }
+
     public static bool HasKey(string key)
     {
         EnsureLoaded();

@@ -10,6 +10,8 @@ public interface IPointerUpHandler { void OnPointerUp(Vector2 worldPosition); }
 public interface IPointerClickHandler { void OnPointerClick(Vector2 worldPosition); }
 public interface IPointerEnterHandler { void OnPointerEnter(Vector2 worldPosition); }
 public interface IPointerExitHandler { void OnPointerExit(Vector2 worldPosition); }
+/// <summary>Pointer moved while over this object's collider (not in the frame it arrived).</summary>
+public interface IPointerMoveHandler { void OnPointerMove(Vector2 worldPosition); }
 
 /// <summary>
 /// Delivers pointer events to the script components of the topmost collider under the pointer,
@@ -20,6 +22,7 @@ public static class PointerEvents
 {
     static Collider? hovered;
     static Collider? pressed;
+    static Vector2 lastScreen;
     static readonly List<Component> scratch = new();
 
     /// <summary>Asked before colliders: true when the UI is under the pointer (hover events are then withheld from the world).</summary>
@@ -53,12 +56,15 @@ public static class PointerEvents
         bool overUI = IsOverUI?.Invoke(screen) ?? false;
         var hit = overUI ? null : Physics.OverlapPoint(world);
 
+        bool moved = screen != lastScreen;
+        lastScreen = screen;
         if (hit != hovered)
         {
             if (hovered.IsAlive()) Send<IPointerExitHandler>(hovered!, world, static (h, p) => h.OnPointerExit(p));
             hovered = hit;
             if (hit != null) Send<IPointerEnterHandler>(hit, world, static (h, p) => h.OnPointerEnter(p));
         }
+        else if (moved && hit != null) Send<IPointerMoveHandler>(hit, world, static (h, p) => h.OnPointerMove(p));
 
         if (down && !Input.PointerTakenByUI && hit != null)
         {
@@ -98,6 +104,7 @@ public static class PointerEvents
     internal static void Reset()
     {
         hovered = pressed = null;
+        lastScreen = default;
         IsOverUI = null;
     }
 }

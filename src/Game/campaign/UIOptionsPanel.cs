@@ -4,10 +4,11 @@ using Engine.UI;
 namespace SkarnelGame;
 
 /// <summary>
-/// The options screen: sound effects, music and film grain toggles, quality and language
-/// drop-downs, and the build information with a button that copies it. The full-screen and
-/// resolution rows are always hidden when it shows. Until the player options exist, the toggles
-/// show on, the language shows its first entry, and changes only relabel the toggles.
+/// The options screen of the main menu and of the battle's pause menu: full screen, resolution,
+/// sound effects, music and film grain, quality and language, and the build information with a
+/// button that copies it. It works through the player options when a scene carries them; without
+/// them the toggles show on, the drop-downs their first entry, and changes only relabel the
+/// toggles. Filling the controls from the stored options never calls their change handlers.
 /// </summary>
 public class UIOptionsPanel : UIPanel
 {
@@ -22,8 +23,6 @@ public class UIOptionsPanel : UIPanel
     protected override void OnShowing()
     {
         base.OnShowing();
-        controlsParent?.Find("Option Fullscreen")?.SetActive(false);
-        controlsParent?.Find("Option Resolution")?.SetActive(false);
         if (textBuildInfo != null) textBuildInfo.Content = BuildInfoProvider.GetBuildInfoString();
         RestoreOptionsSettings();
     }
@@ -31,7 +30,12 @@ public class UIOptionsPanel : UIPanel
     /// <summary>Puts the controls' items and values back to the current options, without notifying their handlers.</summary>
     public void RestoreOptionsSettings()
     {
-        if (dropdownResolutions != null) dropdownResolutions.ClearOptions();
+        var options = PlayerOptionsController.Instance;
+        if (dropdownResolutions != null)
+        {
+            dropdownResolutions.ClearOptions();
+            if (options != null) dropdownResolutions.AddOptions(options.GetAvailableResolutionStrings());
+        }
         if (dropdownQuality != null)
         {
             dropdownQuality.ClearOptions();
@@ -41,18 +45,31 @@ public class UIOptionsPanel : UIPanel
                 Quillet.Localized("Quality - High", "Additional"),
             ]);
         }
+        if (Control<Dropdown>("Option Language") is { } language)
+        {
+            language.ClearOptions();
+            language.AddOptions(PlayerOptionsController.AvailableLanguages.Select(LanguageName));
+        }
         SetToggle("Option Fullscreen", Display.FullScreen);
-        SetDropdown("Option Resolution", 0);
+        SetDropdown("Option Resolution", options?.GetCurrentResolutionIndex() ?? 0);
         SetDropdown("Option Quality", Display.QualityLevel);
-        SetToggle("SFX Option", true);
-        SetToggle("Option Music", true);
-        SetToggle("Option FilmGrain", true);
-        SetDropdown("Option Language", 0);
+        SetToggle("SFX Option", options?.IsSFXAudible() ?? true);
+        SetToggle("Option Music", options?.IsMusicAudible() ?? true);
+        SetToggle("Option FilmGrain", options?.IsFilmGrainEnabled() ?? true);
+        SetDropdown("Option Language", options == null ? 0 : LanguageIndex(options.GetLanguage()));
     }
+
+    /// <summary>A language as its speakers name it, from the string tables.</summary>
+    static string LanguageName(PlayerOptionsController.Language language) => Quillet.Localized(language.ToString(), OnOffTable);
+
+    static int LanguageIndex(PlayerOptionsController.Language language) =>
+        System.Math.Max(0, PlayerOptionsController.AvailableLanguages.ToList().IndexOf(language));
 
     void SetToggle(string row, bool on)
     {
-        if (Control<Toggle>(row) is { } toggle) toggle.IsOn = on;
+        if (Control<Toggle>(row) is not { } toggle) return;
+        toggle.IsOn = on;
+        Relabel(toggle);
     }
 
     void SetDropdown(string row, int index)
@@ -67,13 +84,29 @@ public class UIOptionsPanel : UIPanel
 
     // ---- change handlers, bound to the controls ------------------------------------------------
 
-    public void SetSFXOn(Toggle toggle) => Relabel(toggle);
-    public void SetMusicOn(Toggle toggle) => Relabel(toggle);
-    public void SetFullScreenOn(Toggle toggle) => Relabel(toggle);
-    public void SetFilmGrain(Toggle toggle) => Relabel(toggle);
+    public void SetSFXOn(Toggle toggle) => Apply(toggle, static (options, on) => options.SetSFXAudible(on));
+    public void SetMusicOn(Toggle toggle) => Apply(toggle, static (options, on) => options.SetMusicAudible(on));
+    public void SetFullScreenOn(Toggle toggle) => Apply(toggle, static (options, on) => options.SetFullScreenOn(on));
+    public void SetFilmGrain(Toggle toggle) => Apply(toggle, static (options, on) => options.EnableFilmGrain(on));
 
-    /// <summary>The panel's texts follow the language. (Resolution and quality changes wait for the player options.)</summary>
-    public void SetLanguage(Dropdown dropdown) => RestoreOptionsSettings();
+    static void Apply(Toggle toggle, Action<PlayerOptionsController, bool> set)
+    {
+        if (PlayerOptionsController.Instance is { } options) set(options, toggle.IsOn);
+        Relabel(toggle);
+    }
+
+    /// <summary>The drop-down lists the languages the game has; the panel's texts then follow the new one.</summary>
+    public void SetLanguage(Dropdown dropdown)
+    {
+        var languages = PlayerOptionsController.AvailableLanguages;
+        if (PlayerOptionsController.Instance is { } options && (uint)dropdown.Value < (uint)languages.Count)
+            options.SetLanguage(languages[dropdown.Value]);
+        RestoreOptionsSettings();
+    }
+
+    public void SetResolution(Dropdown dropdown) => PlayerOptionsController.Instance?.SetResolutionIndex(dropdown.Value);
+
+    public void SetQuality(Dropdown dropdown) => PlayerOptionsController.Instance?.SetQualityLevel(dropdown.Value);
 
     /// <summary>Every toggle, whatever it switches, reads "on" or "off".</summary>
     static void Relabel(Toggle toggle)

@@ -15,9 +15,7 @@ public static class HudPanelsBuilder
     static readonly Color Dim = new(0, 0, 0, 0.6f);
     static readonly Color Window = new(0.14f, 0.15f, 0.13f, 0.97f);
     static readonly Color Face = new(0.24f, 0.25f, 0.21f, 1f);
-    static readonly Color Ink = new(0.93f, 0.92f, 0.88f);
     static readonly Color Muted = new(0.62f, 0.61f, 0.56f);
-    static readonly Color Tick = new(0.62f, 0.76f, 0.38f);
 
     public static void Build(BattleController battle, SceneObject root, Skarnel.Game game)
     {
@@ -27,6 +25,8 @@ public static class HudPanelsBuilder
         var sounds = host.AddComponent<UICanvas>();
         sounds.audioButtonClick = host.AddComponent<AudioSource>();
         sounds.audioButtonClick.Clip = Resources.Load<AudioClip>(PanelArt.TrenchClickPath);
+        // The pause menu's options work through the battle scene's own player options.
+        host.AddComponent<PlayerOptionsController>();
 
         battle.panelPause = BuildPause(host, battle);
         battle.hudBattleEndScreen = BuildEndScreen(host, battle, game);
@@ -44,15 +44,8 @@ public static class HudPanelsBuilder
         window.AddComponent<Image>().Color = Window;
         Heading(window, "Title", Quillet.Localized("PAUSED", Table), new Vector2(0, 300), 48);
 
-        var rows = Element(window, "Options", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(760, 400));
-        panel.controlsParent = rows;
-        ToggleRow(rows, "SFX Option", "SOUND EFFECTS", 160, panel.SetSFXOn);
-        ToggleRow(rows, "Option Music", "MUSIC", 90, panel.SetMusicOn);
-        ToggleRow(rows, "Option FilmGrain", "FILM GRAIN", 20, panel.SetFilmGrain);
-        panel.dropdownQuality = DropdownRow(rows, "Option Quality", "QUALITY", -50);
-        var language = DropdownRow(rows, "Option Language", "LANGUAGE", -120);
-        language.AddOptions([Quillet.Localized("English", Table)]);
-        language.OnValueChanged.AddPersistentListener(_ => panel.SetLanguage(language));
+        var rows = Element(window, "Options", new Vector2(0.5f, 0.5f), new Vector2(0, 60), OptionsRowsBuilder.RowsSize);
+        OptionsRowsBuilder.Build(panel, rows);
 
         panel.textBuildInfo = Label(window, "Build Info", new Vector2(-80, -190), new Vector2(620, 40), 20);
         panel.textBuildInfo.Color = Muted;
@@ -63,54 +56,6 @@ public static class HudPanelsBuilder
         panel.buttonQuitBattle = TextButton(window, "Button Quit Battle", "QUIT BATTLE", new Vector2(0, -285), new Vector2(250, 70), battle.QuitBattle);
         TextButton(window, "Button Main Menu", "MAIN MENU", new Vector2(270, -285), new Vector2(250, 70), battle.QuitToMainMenu);
         return panel;
-    }
-
-    static void ToggleRow(SceneObject rows, string name, string labelKey, float y, Action<Toggle> handler)
-    {
-        var controls = Row(rows, name, labelKey, y);
-        var obj = Element(controls, "Toggle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 54));
-        var toggle = obj.AddComponent<Toggle>();
-        var background = Element(obj, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 54));
-        var face = background.AddComponent<Image>();
-        face.Color = Face;
-        toggle.TargetGraphic = face;
-        var tick = Element(background, "Checkmark", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(24, 24)).AddComponent<Image>();
-        tick.Color = Tick;
-        tick.RaycastTarget = false;
-        toggle.Graphic = tick;
-        var text = Label(background, "Text", new Vector2(16, 0), new Vector2(200, 40), 26);
-        text.HorizontalAlignment = Text.Horizontal.Center;
-        text.VerticalAlignment = Text.Vertical.Middle;
-        text.Content = Quillet.Localized("SFX ON", Table);
-        toggle.OnValueChanged.AddPersistentListener(_ => handler(toggle));
-    }
-
-    static Dropdown DropdownRow(SceneObject rows, string name, string labelKey, float y)
-    {
-        var controls = Row(rows, name, labelKey, y);
-        var obj = Element(controls, "Dropdown", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 54));
-        obj.AddComponent<Image>().Color = Face;
-        var dropdown = obj.AddComponent<Dropdown>();
-        var caption = Label(obj, "Caption", new Vector2(-16, 0), new Vector2(220, 40), 26);
-        caption.VerticalAlignment = Text.Vertical.Middle;
-        dropdown.CaptionText = caption;
-        var arrow = Label(obj, "Arrow", new Vector2(112, 0), new Vector2(30, 40), 20);
-        arrow.VerticalAlignment = Text.Vertical.Middle;
-        arrow.Content = "\u25BC";
-        dropdown.ListColor = Face;
-        dropdown.ItemTextColor = Ink;
-        dropdown.ChosenItemColor = new Color(0.36f, 0.38f, 0.3f);
-        return dropdown;
-    }
-
-    // A row: its label at the left, its control under "Controls" at the right.
-    static SceneObject Row(SceneObject rows, string name, string labelKey, float y)
-    {
-        var row = Element(rows, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(760, 60));
-        var label = Label(row, "Label", new Vector2(-170, 0), new Vector2(400, 40), 28);
-        label.VerticalAlignment = Text.Vertical.Middle;
-        label.Content = Quillet.Localized(labelKey, Table);
-        return Element(row, "Controls", new Vector2(0.5f, 0.5f), new Vector2(220, 0), new Vector2(280, 54));
     }
 
     // ---- end of battle ---------------------------------------------------------------------------
