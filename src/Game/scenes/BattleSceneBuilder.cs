@@ -85,6 +85,7 @@ public static class BattleSceneBuilder
         BattleHudBuilder.Build(battle, root, field, layout.game);
         var cameraObject = BuildCamera(layout);
         HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
+        DeveloperMenuBuilder.Build(root);
         root.SetActive(true);
         return battle;
     }

@@ -14,8 +14,6 @@ public static class GameScenes
         SortingLayers.Register("Background", "Default", "Actors", "In-World UI", "UI");
         SceneManager.Register(SplashScene.SceneName, SplashScene.BuildIndex, SplashScene.Build);
         SceneManager.Register(MainMenuScene.SceneName, MainMenuScene.BuildIndex, MainMenuScene.Build);
-        // The main menu's Custom Battle opens these.
-        SkirmishSetupBuilder.RegisterWithMainMenu();
         // Developer scenes, opened with --scene only.
         SceneManager.Register(HostPreviewScene.SceneName, -1, HostPreviewScene.Build);
         SceneManager.Register(PointerTestScene.SceneName, -1, PointerTestScene.Build);

@@ -216,7 +216,8 @@ public static class SkirmishSetupBuilder
     static Text Heading(SceneObject parent, string name, string content, Vector2 at, float size) =>
         Centred(parent, name, content, at, new Vector2(1200, size * 1.4f), size);
 
-    static Text Centred(SceneObject parent, string name, string content, Vector2 at, Vector2 size, float fontSize)
+    /// <summary>A centred, one-line text in the panels' ink.</summary>
+    internal static Text Centred(SceneObject parent, string name, string content, Vector2 at, Vector2 size, float fontSize)
     {
         var text = Label(parent, name, at, size, fontSize);
         text.HorizontalAlignment = Text.Horizontal.Center;

@@ -21,7 +21,11 @@ public class SkirmishSetupTests
 
         public Setup(TestWorld world, int era)
         {
-            Menu = new MainMenuTests.Menu(world, ArtRegistry.RegisterAll);
+            Menu = new MainMenuTests.Menu(world, () =>
+            {
+                ArtRegistry.RegisterAll();
+                SkirmishSetupBuilder.RegisterWithMainMenu();
+            });
             Menu.Click("Main Buttons/Button Custom Battle");
             Menu.Click($"Panel Custom Battle/Window/Button Era {era}");
             Menu.Click("Panel Custom Battle/Window/Button Next");
