@@ -51,6 +51,7 @@ public static class CoverArt
             "Stone Wall" => StoneWall(h),
             "Gravestones" => Gravestones(h),
             "Fountain" => Fountain(h),
+            "Fallen Trees" => WinterFieldArt.FallenTrees(h),
             _ => Mound(h),
         };
         if (winter) c.Pattern(p => p.Y < TopAt(kind, h) - 0.06f ? 1 : -1, Snow);
@@ -73,6 +74,7 @@ public static class CoverArt
         "Sea Wall" => 0.34f,
         "Embankment" => 0.3f,
         "Wreck" => 0.42f,
+        "Fallen Trees" => 0.3f,
         _ => 0.26f,
     };
 

@@ -82,12 +82,39 @@ public static class BattleSceneBuilder
         BuildPosingSquads(battle.soldiersHost, layout);
         BuildSpawners(fieldObjects, layout);
 
+        BuildSound(battle, root, layout);
         BattleHudBuilder.Build(battle, root, field, layout.game);
         var cameraObject = BuildCamera(layout);
         HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         DeveloperMenuBuilder.Build(root);
         root.SetActive(true);
         return battle;
+    }
+
+    /// <summary>
+    /// The battle's music and sound beds: the ambience under the fight from the start, and the
+    /// win or loss music and the cheering at the decision, which play on while the game is paused.
+    /// </summary>
+    static void BuildSound(BattleController battle, SceneObject root, BattleLayout layout)
+    {
+        var word = MusicArt.CampaignWordFor(layout.game, layout.theme);
+        var sound = new SceneObject("Sound", root);
+        var ambience = Source(sound, "Ambience", MusicArt.AmbiencePath(word), AudioMixerGroup.SFX, 0.55f);
+        ambience.Loop = true;
+        ambience.PlayOnAwake = true;
+        battle.musicWin = Source(sound, "Music Win", MusicArt.EndingPath(word, won: true), AudioMixerGroup.Music, 0.9f);
+        battle.musicLose = Source(sound, "Music Lose", MusicArt.EndingPath(word, won: false), AudioMixerGroup.Music, 0.9f);
+        battle.battleEndCheering = Source(sound, "Cheering", MusicArt.CheeringPath(word), AudioMixerGroup.SFX, 0.8f);
+        foreach (var ending in new[] { battle.musicWin, battle.musicLose, battle.battleEndCheering }) ending.IgnoreListenerPause = true;
+    }
+
+    static AudioSource Source(SceneObject parent, string name, string clipPath, AudioMixerGroup group, float volume)
+    {
+        var source = new SceneObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = Resources.Load<AudioClip>(clipPath);
+        source.MixerGroup = group;
+        source.Volume = volume;
+        return source;
     }
 
     static void ApplyBattleValues(BattleController battle, BattleLayout layout)
@@ -335,7 +362,7 @@ public static class BattleSceneBuilder
             cover.maxOccupants = 3;
             cover.defenseLevel = VelkCover.DefenseLevel.High;
             TrenchControlsBuilder.Equip(cover, BattleController.TrenchLayingY, 0, field);
-            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field);
+            TrenchPicture(obj, BattleController.TrenchLayingY, 0, field, "Trench", winter: false);
             return obj;
         });
         battle.prefabWireOstrel = new Template("Wire", () =>
@@ -366,9 +393,14 @@ public static class BattleSceneBuilder
 
     // A trench is cut across its lane's whole depth and lies on the ground, under everyone who
     // stands in it or crosses it: its picture is centred on the lane, whatever the trench's height.
-    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field)
+    // In winter its lips lie under snow, and a dugout has a roof of logs.
+    static void TrenchPicture(SceneObject obj, float y, int lane, Battlefield field, string kind, bool winter)
     {
-        var picture = FieldPicture(obj, FieldObjectArt.Trench(MathF.Abs(obj.LocalScale.X), field.laneHeight));
+        float width = MathF.Abs(obj.LocalScale.X);
+        var sprite = winter || kind == "Dugout"
+            ? WinterFieldArt.Trench(width, field.laneHeight, roofed: kind == "Dugout")
+            : FieldObjectArt.Trench(width, field.laneHeight);
+        var picture = FieldPicture(obj, sprite);
         picture.Owner.LocalPosition = new Vector3(0, field.LaneMiddle(lane) - y, 0);
         picture.SortingLayerName = "Background";
         picture.SortingOrder = TrenchSortingOrder;
@@ -701,7 +733,7 @@ public static class BattleSceneBuilder
             c.defenseLevel = cover.defenseLevel;
             if (cover.isTrench) TrenchControlsBuilder.Equip(c, cover.y, c.lane, field);
             // A cover entered from the right only mirrors itself when the battle starts.
-            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field);
+            if (cover.isTrench) TrenchPicture(obj, cover.y, c.lane, field, cover.kind, winter);
             else
             {
                 // Drawn at its real width on a child that undoes the footprint's stretch, so it keeps its shape.
@@ -723,13 +755,14 @@ public static class BattleSceneBuilder
                 obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
                 FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
             }
-            else if (area.kind == "Marsh")
+            else if (area.kind is "Marsh" or "Deep Snow")
             {
+                // Marsh and drifts lie flat along the lane, under the soldiers wading through them.
                 obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
-                // Flat on the ground like a crater, under everyone who wades through it.
-                var marsh = FieldPicture(obj, FieldObjectArt.Marsh(obj.LocalScale.X));
-                marsh.SortingLayerName = "Background";
-                marsh.SortingOrder = 5;
+                float width = obj.LocalScale.X;
+                var flat = FieldPicture(obj, area.kind == "Marsh" ? FieldObjectArt.Marsh(width) : WinterFieldArt.DeepSnow(width));
+                flat.SortingLayerName = "Background";
+                flat.SortingOrder = TrenchSortingOrder;
             }
         }
         foreach (var mine in layout.mines)

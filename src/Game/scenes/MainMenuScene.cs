@@ -58,9 +58,9 @@ public static class MainMenuScene
         menu.originatorSuppressionMethod = UIPanel.OriginatorSuppressionMethod.NoChange;
         menu.backgroundOfLastResort = backdrop;
         menu.mainMusic = menuObj.AddComponent<AudioSource>();
-        menu.mainMusic.Clip = FrontDoorArt.MenuMusic;
+        menu.mainMusic.Clip = Resources.Load<AudioClip>(MusicArt.MainThemePath);
         menu.mainMusic.Loop = true;
-        menu.mainMusic.Volume = 0.5f;
+        menu.mainMusic.Volume = 0.8f;
         menu.mainMusic.MixerGroup = AudioMixerGroup.Music;
 
         BuildMainColumn(menu, menuObj);
