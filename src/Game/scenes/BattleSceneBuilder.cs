@@ -750,17 +750,23 @@ public static class BattleSceneBuilder
             var a = obj.AddComponent<SlowdownArea>();
             PlaceArea(a, area.left, area.right, area.y, field);
             a.speedMultiplier = area.speedMultiplier;
+            float width = MathF.Abs(area.right - area.left);
             if (area.kind == "Wire")
             {
-                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
-                FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
+                obj.LocalScale = new Vector2(width, 1);
+                FieldPicture(obj, FieldObjectArt.Wire(width));
             }
-            else if (area.kind is "Marsh" or "Deep Snow")
+            else if (area.kind switch
             {
-                // Marsh and drifts lie flat along the lane, under the soldiers wading through them.
-                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
-                float width = obj.LocalScale.X;
-                var flat = FieldPicture(obj, area.kind == "Marsh" ? FieldObjectArt.Marsh(width) : WinterFieldArt.DeepSnow(width));
+                "Mud" => FieldObjectArt.Mud(width),
+                "Marsh" => FieldObjectArt.Marsh(width),
+                "Deep Snow" => WinterFieldArt.DeepSnow(width),
+                _ => null,
+            } is { } ground)
+            {
+                // Mud, marsh and drifts lie on the ground under whoever wades through them, like a trench.
+                obj.LocalScale = new Vector2(width, 1);
+                var flat = FieldPicture(obj, ground);
                 flat.SortingLayerName = "Background";
                 flat.SortingOrder = TrenchSortingOrder;
             }
