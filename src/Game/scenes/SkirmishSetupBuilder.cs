@@ -256,7 +256,7 @@ public static class SkirmishSetupBuilder
             });
             var picture = Element(obj, "Preview", new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(width - 12, 84)).AddComponent<Image>();
             picture.RaycastTarget = false;
-            var layout = BattleLayoutLoader.Load(CampaignController.SkirmishSceneName(Skarnel.Game.Two, n), GameStartup.ContentFolder);
+            var layout = BattleLayoutLoader.Load(CampaignController.SkirmishSceneName(Skarnel.Game.Two, n)!, GameStartup.ContentFolder);
             if (layout.value is { } found) picture.Sprite = MapPreviewArt.For(found);
             else picture.Color = Face;
             Centred(obj, "Name", UISkirmishConfiguration.Maps[n - 1], new Vector2(0, -52), new Vector2(width - 8, 56), 19).Wrap = true;
