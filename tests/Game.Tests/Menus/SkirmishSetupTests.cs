@@ -23,7 +23,8 @@ public class SkirmishSetupTests
         {
             Menu = new MainMenuTests.Menu(world, () =>
             {
-                ArtRegistry.RegisterAll();
+                // The maps the set-up launches, and the set-ups themselves.
+                BattleSceneBuilder.RegisterAll(GameStartup.ContentFolder);
                 SkirmishSetupBuilder.RegisterWithMainMenu();
             });
             Menu.Click("Main Buttons/Button Custom Battle");
