@@ -119,11 +119,17 @@ public class PlayerOptionsTests
     public void A_language_the_game_has_no_strings_for_is_refused_and_English_stays()
     {
         using var world = new TestWorld();
-        WriteSettings("""{ "strings": { "Language": "de" } }""");
+        // Any of the offered languages whose string tables are not shipped yet; once all are, nothing is left to refuse.
+        var missing = Enum.GetValues<PlayerOptionsController.Language>()
+            .Where(l => !Localization.AvailableLocales.Contains(PlayerOptionsController.LocaleCode(l))).ToList();
+        if (missing.Count == 0) return;
+        var code = PlayerOptionsController.LocaleCode(missing[0]);
+        WriteSettings($$"""{ "strings": { "Language": "{{code}}" } }""");
         var options = Options(world);
         Assert.Equal("en", Localization.SelectedLocale);
-        Assert.Contains(world.Warnings, w => w.Contains("\"Language\" \"de\""));
-        Assert.Equal([PlayerOptionsController.Language.English], PlayerOptionsController.AvailableLanguages);
+        Assert.Contains(world.Warnings, w => w.Contains($"\"Language\" \"{code}\""));
+        Assert.Contains(PlayerOptionsController.Language.English, PlayerOptionsController.AvailableLanguages);
+        Assert.DoesNotContain(missing[0], PlayerOptionsController.AvailableLanguages);
         options.SetLanguage(PlayerOptionsController.Language.English);
         Assert.Contains("\"Language\": \"en\"", File.ReadAllText(DataFolder.SettingsFile));
     }
@@ -184,7 +190,9 @@ public class OptionsPanelTests
         Assert.Equal("OFF", again.TextAt(Rows + "Option Music/Controls/Toggle/Background/Text"));
         Assert.True(Control<Toggle>(again, "SFX Option").IsOn);
         Assert.Equal(0, Control<Dropdown>(again, "Option Quality").Value);
-        Assert.Equal(["English"], Control<Dropdown>(again, "Option Language").Options.Select(o => o.Text));
+        var languages = Control<Dropdown>(again, "Option Language").Options.Select(o => o.Text).ToList();
+        Assert.Equal("English", languages[0]);
+        Assert.Equal(PlayerOptionsController.AvailableLanguages.Count, languages.Count);
     }
 }
 
