@@ -16,7 +16,8 @@ public class MainMenuTests
         public Menu(TestWorld world, Action? beforeLoad = null)
         {
             World = world;
-            GameScenes.RegisterAll();
+            // The menu alone: briefings, campaign screens and set-up panels are there only when a test registers them.
+            SceneManager.Register(MainMenuScene.SceneName, MainMenuScene.BuildIndex, MainMenuScene.Build);
             GameMaterials.Register();
             ArtRegistry.RegisterAll();
             beforeLoad?.Invoke();
@@ -89,7 +90,7 @@ public class MainMenuTests
     public void The_chain_goes_from_war_through_briefing_and_side_to_difficulty_and_back()
     {
         using var world = new TestWorld();
-        var m = new Menu(world);
+        var m = new Menu(world, BriefingScene.RegisterAll);
         m.Click("Main Buttons/Button New Campaign");
         m.Point(Wars + "/Window/Button War 2");
         Assert.Equal("THE SECOND WAR", m.TextAt(Wars + "/Interior/Description/Header"));
@@ -101,10 +102,17 @@ public class MainMenuTests
 
         m.Click(OfferOstrel + "/Window/Button Briefing");
         Assert.Contains("The Great War", m.TextAt("Panel Tutorial Confirmation/Window/Explanation"));
-        // No briefing scene in this build: the chain goes on without it.
+        // Escape answers the question on top, not the offer beneath it.
+        m.TapEscape();
+        Assert.Equal([OfferOstrel], m.Shown());
+        m.Click(OfferOstrel + "/Window/Button Briefing");
+        // The briefing plays over the menu; its end leads on to the choice of side.
         m.Click("Panel Tutorial Confirmation/Window/Button Watch");
-        Assert.Equal([SideOstrel], m.Shown());
-        Assert.Contains(world.Warnings, w => w.Contains("Briefing-Ostrel"));
+        Assert.Equal(["Panel Tutorial Ostrel", "Panel Tutorial Video Ostrel"], m.Shown());
+        Assert.NotNull(SceneManager.GetLoadedScene("Briefing-Ostrel"));
+        world.StepUntil(() => m.Shown().SequenceEqual([SideOstrel]), 60 * 40);
+        world.Step();
+        Assert.Null(SceneManager.GetLoadedScene("Briefing-Ostrel"));
         Assert.Null(m.Proper.selectedArmy);
         Assert.False(m.Button(SideOstrel + "/Window/Button Next").Interactable);
         Assert.Equal("Choose Your Campaign", m.TextAt(SideOstrel + "/Contents/Explanation/Header"));
@@ -159,12 +167,29 @@ public class MainMenuTests
         Assert.Equal([SideOstrel], m.Shown());
     }
 
+    [Fact]
+    public void A_briefing_the_build_lacks_is_skipped_with_a_warning()
+    {
+        using var world = new TestWorld();
+        var m = new Menu(world);
+        m.Click("Main Buttons/Button New Campaign");
+        m.Click(Wars + "/Window/Button War 2");
+        m.Click(Wars + "/Window/Button Next");
+        m.Click(OfferVaskor + "/Window/Button Briefing");
+        m.Click("Panel Tutorial Confirmation/Window/Button Watch");
+        Assert.Equal([SideVaskor], m.Shown());
+        Assert.Contains(world.Warnings, w => w.Contains("Briefing-Vaskor"));
+        Assert.True(m.Proper.mainMusic!.IsPlaying);
+    }
+
     /// <summary>A stand-in briefing: a scene whose end signal is sent by the test.</summary>
     static void RegisterBriefing(string name) => SceneManager.Register(name, -1, _ =>
         new SceneObject("Briefing").AddComponent<VideoSignalHandler>());
 
-    [Fact]
-    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side()
+    [Theory]
+    [InlineData("signal")]
+    [InlineData("Escape")]
+    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side(string end)
     {
         using var world = new TestWorld();
         var m = new Menu(world, () => RegisterBriefing("Briefing-Vaskor"));
@@ -179,7 +204,8 @@ public class MainMenuTests
         Assert.False(m.Proper.mainMusic.IsPlaying);
         Assert.Contains("Panel Tutorial Video Vaskor", m.Shown());
 
-        briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
+        if (end == "Escape") m.TapEscape();
+        else briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
         m.Settle();
         Assert.False(briefing.IsLoaded);
         Assert.True(m.Proper.mainMusic.IsPlaying);
