@@ -32,6 +32,10 @@ public static class BattlefieldBackdrop
         sky.Owner.LocalScale = new Vector2(width / sky.Sprite!.WorldSize.X, 1);
 
         float groundTop = field.LaneExtrema(0, 0).upper + GroundAboveTopLane;
+        // Winter battles are fought below a snowbound forest on the skyline.
+        if (winter)
+            for (float x = left + WinterFieldArt.TreelineWidth / 2; x - WinterFieldArt.TreelineWidth / 2 < right; x += WinterFieldArt.TreelineWidth)
+                Place(background, "Treeline", WinterFieldArt.Treeline(), -50, new Vector2(x, groundTop));
         var ground = Place(background, "Ground", BattlefieldArt.Ground(winter), 0, new Vector2(centre, groundTop));
         ground.Owner.LocalScale = new Vector2(width, groundTop - bottom + 1);
 
