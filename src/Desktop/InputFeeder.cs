@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -9,7 +10,8 @@ namespace Desktop;
 /// <summary>
 /// Writes the devices' state into the engine's input feed before each frame: mouse (converted once
 /// from y-down window pixels to y-up), buttons, scroll as a per-frame delta in notches, keys, the
-/// characters typed since the last frame and touches.
+/// characters typed since the last frame and touches. Polled state alone would lose a click whose
+/// press and release both fall between two frames, so the buttons' own events are watched as well.
 /// </summary>
 public sealed class InputFeeder
 {
@@ -28,12 +30,49 @@ public sealed class InputFeeder
         var mouse = Mouse.GetState(window);
         lastWheel = mouse.ScrollWheelValue;
         lastHorizontalWheel = mouse.HorizontalScrollWheelValue;
+        WatchButtonEvents();
+    }
+
+    static bool watching;
+
+    static unsafe void WatchButtonEvents()
+    {
+        if (watching) return;
+        try
+        {
+            Sdl.AddEventWatch(&OnEvent, IntPtr.Zero);
+            watching = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning("Mouse button events are not available; clicks are read once a frame: " + e.Message);
+        }
+    }
+
+    // Called by the window library as it takes in events, on the thread that pumps them (the game's own).
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    static int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        uint type = (uint)Marshal.ReadInt32(sdlEvent);
+        if (type is Sdl.MouseButtonDown or Sdl.MouseButtonUp)
+        {
+            int button = Marshal.ReadByte(sdlEvent, Sdl.MouseButtonOffset) switch
+            {
+                Sdl.ButtonLeft => 0,
+                Sdl.ButtonRight => 1,
+                Sdl.ButtonMiddle => 2,
+                _ => -1,
+            };
+            if (button >= 0) Input.Feed.MouseButtonEvent(button, type == Sdl.MouseButtonDown);
+        }
+        return 1;
     }
 
     public void Feed(int screenHeight)
     {
         var mouse = Mouse.GetState(window);
         Input.Feed.SetMousePosition(new NVector2(mouse.X, screenHeight - mouse.Y));
+        // The held state as polled; the edges in between come from the watched events.
         Input.Feed.SetMouseButton(0, mouse.LeftButton == ButtonState.Pressed);
         Input.Feed.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
         Input.Feed.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);

@@ -5,7 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// The few calls of the window library (SDL2, which MonoGame ships and has loaded already) that
-/// MonoGame does not wrap: the clipboard and keeping the pointer inside the window.
+/// MonoGame does not wrap: the clipboard, keeping the pointer inside the window, and watching
+/// the mouse buttons' own events.
 /// </summary>
 internal static partial class Sdl
 {
@@ -32,6 +33,14 @@ internal static partial class Sdl
 
     [LibraryImport(Library, EntryPoint = "SDL_SetWindowGrab")]
     internal static partial void SetWindowGrab(IntPtr window, int grabbed);
+
+    [LibraryImport(Library, EntryPoint = "SDL_AddEventWatch")]
+    internal static unsafe partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    internal const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    // SDL_MouseButtonEvent: type, timestamp, windowID, which (32-bit each), then button and state (bytes).
+    internal const int MouseButtonOffset = 16;
+    internal const byte ButtonLeft = 1, ButtonMiddle = 2, ButtonRight = 3;
 
     internal static string GetClipboardText()
     {

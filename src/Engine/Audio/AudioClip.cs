@@ -2,13 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// A sound: PCM samples as floats from -1 to 1, interleaved by channel, with a sample rate.
-/// Clips are immutable once made; the host turns them into playable buffers and caches them.
+/// Clips are immutable once made; the host mixes them into its stream as they play.
 /// </summary>
 public sealed class AudioClip
 {
     readonly float[] samples;
-    AudioClip? halfSpeed;
-    AudioClip? quarterSpeed;
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
@@ -48,35 +46,6 @@ public sealed class AudioClip
         var data = new float[frames];
         for (int i = 0; i < frames; i++) data[i] = System.Math.Clamp(wave(i / (double)sampleRate), -1f, 1f);
         return new AudioClip(name, data, sampleRate);
-    }
-
-    /// <summary>
-    /// The clip slowed down by 2 or 4 at the same sample rate (linear interpolation), for pitches below
-    /// the host's one-octave reach; made once and cached.
-    /// </summary>
-    public AudioClip Stretched(int factor) => factor switch
-    {
-        1 => this,
-        2 => halfSpeed ??= Stretch(2),
-        4 => quarterSpeed ??= Stretch(4),
-        _ => throw new ArgumentOutOfRangeException(nameof(factor), "Clips stretch by 1, 2 or 4."),
-    };
-
-    AudioClip Stretch(int factor)
-    {
-        int frames = Frames;
-        int outFrames = frames * factor;
-        var data = new float[outFrames * Channels];
-        for (int i = 0; i < outFrames; i++)
-        {
-            float source = i / (float)factor;
-            int a = (int)source;
-            int b = System.Math.Min(a + 1, frames - 1);
-            float t = source - a;
-            for (int ch = 0; ch < Channels; ch++)
-                data[i * Channels + ch] = samples[a * Channels + ch] * (1 - t) + samples[b * Channels + ch] * t;
-        }
-        return new AudioClip(Name + $" (x{factor} slower)", data, SampleRate, Channels);
     }
 
     static float[] FromPcm16(short[] pcm)

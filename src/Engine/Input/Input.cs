@@ -21,6 +21,10 @@ public static class Input
     {
         internal static readonly bool[] keys = new bool[KeyCount];
         internal static readonly bool[] buttons = new bool[3];
+        // Edges the host saw between two frames, kept so that a press released again before the
+        // next frame still counts as a press and a release (a click) instead of being lost.
+        internal static readonly bool[] pressedSince = new bool[3];
+        internal static readonly bool[] releasedSince = new bool[3];
         internal static Vector2 mouse;
         internal static Vector2 scroll;
         internal static readonly System.Text.StringBuilder typed = new();
@@ -34,6 +38,17 @@ public static class Input
         public static void SetMouseButton(int button, bool down)
         {
             if ((uint)button < buttons.Length) buttons[button] = down;
+        }
+        /// <summary>
+        /// A button event as the device reported it: the held state follows, and the edge is kept
+        /// until the next frame, so a press and a release between two frames make one click.
+        /// </summary>
+        public static void MouseButtonEvent(int button, bool down)
+        {
+            if ((uint)button >= buttons.Length) return;
+            buttons[button] = down;
+            if (down) pressedSince[button] = true;
+            else releasedSince[button] = true;
         }
         public static void SetMousePosition(Vector2 screenPixels) => mouse = screenPixels;
         /// <summary>Adds scroll since the last frame (one notch = 1).</summary>
@@ -51,6 +66,8 @@ public static class Input
     static readonly bool[] consumed = new bool[KeyCount];
     static readonly bool[] buttonHeld = new bool[3];
     static readonly bool[] buttonPrevious = new bool[3];
+    static readonly bool[] buttonDown = new bool[3];
+    static readonly bool[] buttonUp = new bool[3];
     static readonly List<Touch> touches = new();
     static string typedThisFrame = "";
 
@@ -85,8 +102,8 @@ public static class Input
     }
 
     public static bool GetMouseButton(int button) => (uint)button < 3 && buttonHeld[button];
-    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && buttonHeld[button] && !buttonPrevious[button];
-    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !buttonHeld[button] && buttonPrevious[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && buttonDown[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && buttonUp[button];
 
     /// <summary>Set by the UI when the press of this frame landed on a control: the world does not see it.</summary>
     public static bool PointerTakenByUI { get; set; }
@@ -98,6 +115,15 @@ public static class Input
         Array.Clear(consumed);
         Array.Copy(buttonHeld, buttonPrevious, 3);
         Array.Copy(Feed.buttons, buttonHeld, 3);
+        for (int b = 0; b < 3; b++)
+        {
+            // A press and a release since the last frame, in either order, give both edges at once.
+            bool pressed = Feed.pressedSince[b], released = Feed.releasedSince[b];
+            buttonDown[b] = (buttonHeld[b] && !buttonPrevious[b]) || (pressed && released);
+            buttonUp[b] = (!buttonHeld[b] && buttonPrevious[b]) || (pressed && released);
+        }
+        Array.Clear(Feed.pressedSince);
+        Array.Clear(Feed.releasedSince);
         MousePosition = Feed.mouse;
         ScrollDelta = Feed.scroll;
         Feed.scroll = Vector2.Zero;
@@ -111,8 +137,8 @@ public static class Input
     internal static void Reset()
     {
         Array.Clear(held); Array.Clear(previous); Array.Clear(consumed);
-        Array.Clear(buttonHeld); Array.Clear(buttonPrevious);
-        Array.Clear(Feed.keys); Array.Clear(Feed.buttons);
+        Array.Clear(buttonHeld); Array.Clear(buttonPrevious); Array.Clear(buttonDown); Array.Clear(buttonUp);
+        Array.Clear(Feed.keys); Array.Clear(Feed.buttons); Array.Clear(Feed.pressedSince); Array.Clear(Feed.releasedSince);
         Feed.mouse = Feed.scroll = Vector2.Zero;
         Feed.typed.Clear();
         Feed.touches.Clear();

@@ -19,6 +19,13 @@ public abstract class Graphic : Component
     /// <summary>The control whose state tints this graphic (highlighted, pressed, disabled).</summary>
     internal Selectable? tintSource;
 
+    /// <summary>The control whose state tints this graphic: its target graphic, or any other part (a button's label) set to follow it.</summary>
+    public Selectable? TintSource
+    {
+        get => tintSource;
+        set => tintSource = value;
+    }
+
     /// <summary>Set by a control that shows and hides this graphic (a toggle's checkmark, an input's placeholder).</summary>
     internal bool hiddenByControl;
 

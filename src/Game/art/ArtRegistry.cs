@@ -20,6 +20,7 @@ public static class ArtRegistry
     {
         Resources.Register(SoldierSkeletonPath, () => SoldierSkeletonArt.Data);
         VoiceArt.RegisterAll();
+        MusicArt.RegisterAll();
         MachineSoundArt.RegisterAll();
         SelectionArt.RegisterAll();
         PanelArt.RegisterAll();

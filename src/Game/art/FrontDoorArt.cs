@@ -11,7 +11,6 @@ public static class FrontDoorArt
 {
     const int Width = 960, Height = 540;
     static Sprite? duskField;
-    static AudioClip? menuMusic;
 
     static readonly Color SkyTop = new(0.11f, 0.1f, 0.2f);
     static readonly Color SkyMiddle = new(0.42f, 0.24f, 0.3f);
@@ -84,21 +83,4 @@ public static class FrontDoorArt
         int i = (y * Width + x) * 4;
         px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
     }
-
-    /// <summary>
-    /// Sixteen seconds of slow, low music that loops cleanly: a minor chord swelling and fading on
-    /// a drone, with a far rumble of guns beneath it.
-    /// </summary>
-    public static AudioClip MenuMusic => menuMusic ??= AudioClip.Synthesize("Front Door Menu Music", 16f, t =>
-    {
-        // Whole cycles of every tone within 16 s, so the loop has no click.
-        double swell = 0.5 - 0.5 * System.Math.Cos(2 * System.Math.PI * t / 8);
-        double chord = Tone(110, t) * 0.22 + Tone(130.8125, t) * 0.14 * swell + Tone(164.8125, t) * 0.12 * swell
-                       + Tone(220, t) * 0.05 * (1 - swell);
-        double drone = Tone(55, t) * 0.18;
-        double rumble = MachineSoundArt.Noise(t * 300) * 0.08 * System.Math.Max(0, System.Math.Sin(2 * System.Math.PI * t / 4));
-        return (float)(chord + drone + rumble);
-    });
-
-    static double Tone(double hz, double t) => System.Math.Sin(2 * System.Math.PI * hz * t);
 }

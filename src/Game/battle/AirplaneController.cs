@@ -79,7 +79,7 @@ public class AirplaneController : Component
             planeVisual.Position = new Vector3(startFlyingX, battle.LaneMiddle(lane), 0);
             planeVisual.SetActive(true);
         }
-        StartRoutine(DoSweep(new Damage(instigator.army, Damage.Type.Explosion, ShotDamage)));
+        StartRoutine(DoSweep(new Damage(instigator, Damage.Type.Explosion, ShotDamage)));
     }
 
     /// <summary>Ends the sweep: the controller and its aircraft go idle.</summary>

@@ -51,9 +51,11 @@ public partial class BattleController
     /// <summary>An explosion's harm, without a picture: every squad whose leader is within the radius plus a margin takes it.</summary>
     public void CreateExplosion(Damage damage, Vector2 position, float damageRadius, float shakeIntensity = 0)
     {
+        int playerKilledBefore = nPlayerSoldiersKilled;
         foreach (var squad in AllSquads())
             if (SquadVisualDist(squad, position) <= damageRadius + ExplosionLeaderMargin)
                 squad.ReceiveExplosionDamage(damage, position, damageRadius);
+        if (nPlayerSoldiersKilled - playerKilledBefore > 3) SkarnelSteamAchievements.UnlockAchievement("THE_HUMANITY");
         ShakeCameraForExplosion(shakeIntensity);
     }
 

@@ -163,6 +163,7 @@ public partial class BattleController
     public void OnActiveRegionWon(Skarnel.Army winner, BattleRegion.VictoryType type, BattleRegion wonRegion)
     {
         if (IsBattleWon) return;
+        if (IsQarn && type == BattleRegion.VictoryType.Survival && winner == army) SkarnelSteamAchievements.UnlockAchievement("HELD_THE_LINE");
         if (winner == army && wonRegion != finalBattleRegion)
         {
             var loser = Skarnel.OtherArmy(winner);
@@ -204,12 +205,14 @@ public partial class BattleController
             run?.OnLevelLost(type, battleStats);
             musicLose?.Play();
         }
+        if (nPlayerSoldiersKilled + nEnemySoldiersKilled >= 100) SkarnelSteamAchievements.UnlockAchievement("THE_TRUE_COST");
         // A lane choice or a strike aim still open has nothing left to decide.
         CancelUserSelectLaneVaskor();
         if (hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
         foreach (var squad in AllSquads()) squad.OnBattleEnded(winner);
         string explanation = GetVictoryExplanation(winner, type);
         if (explanation.Length > 0) ShowQuickMessage(explanation, BattleElementsTable, false);
+        SkarnelSteamAchievements.UploadStatsAndAchievements();
         StartRoutine(EndSequence());
     }
 

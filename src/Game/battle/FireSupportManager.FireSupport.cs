@@ -59,6 +59,7 @@ public partial class FireSupportManager
             }
             button?.OnCommandDidExecute();
             battleController.BattleStats.IncrementArmyStat(army, "SupportUsed");
+            if (army == battleController.Army) SkarnelSteamAchievements.IncrementStat("FIRE_SUPPORT");
             Fire(point);
         }
 

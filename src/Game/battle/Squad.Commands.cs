@@ -219,6 +219,7 @@ public partial class Squad
 
     public void CommandHeavyMortar(Skarnel.CommandType command) => BeginCommandTargeting(command, point =>
     {
+        if (IsPlayerFriendly) SkarnelSteamAchievements.IncrementStat("HEAVY_MORTARS_CALLED");
         SpendCommandPoints(command);
         FireMortarOstrel(point);
     });
@@ -354,8 +355,14 @@ public partial class Squad
         return damage;
     }
 
-    /// <summary>The battle counts one support used by the squad's army.</summary>
-    public void AddFireSupportUsageCount() => battleController?.BattleStats.IncrementArmyStat(squadArmy, "SupportUsed");
+    /// <summary>The battle counts one support used by the squad's army; the store counts the player's, and an officer's earns an achievement.</summary>
+    public void AddFireSupportUsageCount()
+    {
+        battleController?.BattleStats.IncrementArmyStat(squadArmy, "SupportUsed");
+        if (!IsPlayerFriendly) return;
+        SkarnelSteamAchievements.IncrementStat("FIRE_SUPPORT");
+        if (type == Skarnel.SquadType.Officer) SkarnelSteamAchievements.UnlockAchievement("COMMAND_SUPPORT");
+    }
 
     // ---- what the command area shows -------------------------------------------------------------
 

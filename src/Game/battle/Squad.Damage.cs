@@ -181,6 +181,7 @@ public partial class Squad
         {
             damage.SubtractSuppressionShot();
             GetRandomSoldier()?.BecomeSuppressed();
+            if (!IsPlayerFriendly) SkarnelSteamAchievements.UnlockAchievement("HEADS_DOWN");
         }
         if (Math.PctChance(pctChanceBulletDustWhenMissed)) PlayDamageMissedEffect(damage);
         // The stall check is for developers: it runs only under a debugger.

@@ -15,6 +15,11 @@ public partial class Squad
     const float AssaultCoverMargin = 0.5f;
     const float BazookaTankReachBonus = 2f;
     const float BazookaTankPreference = 100f;
+    // The leader's shouts: always on leaving a cover, sometimes as a fight begins or ends.
+    const float AdvanceShoutChance = 100;
+    const float AttackShoutChance = 20;
+    const float EnemyDownShoutChance = 5;
+    const float OrderShoutDelay = 0.6f;
 
     VelkCover? cover;
     VelkCover? priorCover;
@@ -108,7 +113,7 @@ public partial class Squad
         rejectedCovers.Add(cover);
         cover.OnSquadLeavingCover(this);
         cover = null;
-        // The voice work adds the leader's "Advance" line here (always, within 0.6 s).
+        MaybeSay(SoldierSpeech.SpeechType.Advance, AdvanceShoutChance, OrderShoutDelay);
         Advance();
     }
 
@@ -124,7 +129,11 @@ public partial class Squad
         bool initiatedEngagement = false;
         while (true)
         {
-            if (MyEnemy == null) yield break;
+            if (MyEnemy == null)
+            {
+                MaybeSay(SoldierSpeech.SpeechType.EnemyDown, EnemyDownShoutChance, OrderShoutDelay);
+                yield break;
+            }
             if (ShouldAssault)
             {
                 initiatedEngagement = true;
@@ -135,6 +144,7 @@ public partial class Squad
             if (!initiatedEngagement)
             {
                 initiatedEngagement = true;
+                MaybeSay(SoldierSpeech.SpeechType.Attack, AttackShoutChance, OrderShoutDelay);
                 EachSoldier(soldier => soldier.Engage());
             }
             yield return Wait.NextFrame;

@@ -119,6 +119,9 @@ public class SquadTank : SquadMachine
     protected override void UpdateForDamagedHealth(Damage damage)
     {
         base.UpdateForDamagedHealth(damage);
-        if (Health <= 0) KillSoldiers(damage, 0);
+        if (Health > 0) return;
+        KillSoldiers(damage, 0);
+        if (battleController is { } battle && damage.instigatorArmy == battle.Army && damage.HasTag("AntiTankGrenade"))
+            SkarnelSteamAchievements.UnlockAchievement("KABOOM");
     }
 }

@@ -90,7 +90,7 @@ public partial class VelkCover : FieldArea
         controllingArmy = OccupyingArmy;
         if (controllingArmy != priorController && controllingArmy is { } taker)
             BattleController.For(this)?.BattleStats.IncrementArmyStat(taker, "TrenchesTaken");
-        // The platform achievement "OVER_THE_TOP" (a full cover) is unlocked by the store-platform work once it exists.
+        if (occupants.Count >= maxOccupants) SkarnelSteamAchievements.UnlockAchievement("OVER_THE_TOP");
     }
 
     public void OnSquadLeavingCover(Squad squad) => occupants.Remove(squad);

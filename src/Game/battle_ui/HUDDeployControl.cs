@@ -167,7 +167,7 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
     {
         if (battleController is not { IsBattleWon: false } battle || !battle.TrySpendSquadPlacementCost(battle.Army, squadType)) return false;
         battle.SpawnSquad(battle.Army, squadType, lane: lane);
-        // The platform statistic "TANKS_DEPLOYED" is counted by the store-platform work once it exists.
+        if (squadType == Skarnel.SquadType.Tank) SkarnelSteamAchievements.IncrementStat("TANKS_DEPLOYED");
         return true;
     }
 

@@ -247,7 +247,9 @@ public sealed class PlayerOptionsController : Component
     {
         var kind = Settings.KindOf(key);
         if (kind == null || kind == typeof(T)) return true;
-        Engine.Log.Warning($"PlayerOptionsController: the stored \"{key}\" holds a {kind.Name}, not a {typeof(T).Name}; using its default.");
+        Engine.Log.Warning($"PlayerOptionsController: the stored \"{key}\" holds {KindName(kind)}, not {KindName(typeof(T))}; using its default.");
         return false;
     }
+
+    static string KindName(Type kind) => kind == typeof(int) ? "a whole number" : kind == typeof(float) ? "a number" : "a text";
 }

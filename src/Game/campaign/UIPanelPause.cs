@@ -10,6 +10,10 @@ namespace SkarnelGame;
 public class UIPanelPause : UIOptionsPanel
 {
     public SceneObject? buttonQuitBattle;
+    /// <summary>The buttons of the bottom row, left to right (scene value); the shown ones are spread evenly about the centre.</summary>
+    public SceneObject[] bottomRowButtons = [];
+    /// <summary>Distance between the centres of neighbouring buttons of the bottom row (scene value).</summary>
+    public float bottomRowSpacing = 270;
 
     public override void Show(bool show, bool immediate)
     {
@@ -17,7 +21,22 @@ public class UIPanelPause : UIOptionsPanel
         var battle = BattleController.For(this);
         if (battle is { IsBattleWon: true }) return;
         buttonQuitBattle?.SetActive(battle is not { IsSkirmish: true });
+        CloseUpBottomRow();
         base.Show(show, immediate);
         if (battle != null) battle.IsBattlePaused = show;
+    }
+
+    // A hidden button leaves no gap: the shown ones are placed side by side, centred.
+    void CloseUpBottomRow()
+    {
+        int shown = 0;
+        foreach (var button in bottomRowButtons) if (button.ActiveSelf) shown++;
+        float x = -bottomRowSpacing * (shown - 1) / 2;
+        foreach (var button in bottomRowButtons)
+        {
+            if (!button.ActiveSelf || button.GetComponent<Engine.UI.RectTransform>() is not { } rect) continue;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+            x += bottomRowSpacing;
+        }
     }
 }

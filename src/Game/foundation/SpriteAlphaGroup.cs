@@ -20,11 +20,13 @@ public sealed class SpriteAlphaGroup : Component
     protected override void OnDisable() => ClearBlocks();
     protected override void OnDestroy() => ClearBlocks();
 
+    // Clears the sprites it last wrote to: when its object is switched off they are no longer
+    // active, so a fresh search would find none and leave them faded.
     void ClearBlocks()
     {
         if (!propertyBlockUsed) return;
-        Collect();
-        foreach (var r in renderers) r.ClearPropertyBlock();
+        foreach (var r in renderers)
+            if (r.IsAlive()) r.ClearPropertyBlock();
     }
 
     void Collect()

@@ -35,7 +35,7 @@ public static class BattleHudBuilder
         battle.explanationTargeting = BuildExplanation(hud, "Explanation Targeting", "Choose a target");
         battle.hudAirTargeting = BuildTargeting(root, field, game);
         HudDeployBarBuilder.Build(battle, hud, game);
-        HudPanelsBuilder.Build(battle, root, game);
+        HudPanelsBuilder.Build(battle, root, hud, game);
     }
 
     // ---- command area ------------------------------------------------------------------------

@@ -17,7 +17,7 @@ public static class HudPanelsBuilder
     static readonly Color Face = new(0.24f, 0.25f, 0.21f, 1f);
     static readonly Color Muted = new(0.62f, 0.61f, 0.56f);
 
-    public static void Build(BattleController battle, SceneObject root, Skarnel.Game game)
+    public static void Build(BattleController battle, SceneObject root, SceneObject hud, Skarnel.Game game)
     {
         var host = new SceneObject("Panels", root);
         RectTransform.Ensure(host);
@@ -25,10 +25,14 @@ public static class HudPanelsBuilder
         var sounds = host.AddComponent<UICanvas>();
         sounds.audioButtonClick = host.AddComponent<AudioSource>();
         sounds.audioButtonClick.Clip = Resources.Load<AudioClip>(PanelArt.TrenchClickPath);
+        sounds.audioButtonSelect = host.AddComponent<AudioSource>();
+        sounds.audioButtonSelect.Clip = Resources.Load<AudioClip>(PanelArt.TrenchRolloverPath);
         // The pause menu's options work through the battle scene's own player options.
         host.AddComponent<PlayerOptionsController>();
 
         battle.panelPause = BuildPause(host, battle);
+        // The pause menu opens from the HUD; left to search, it would take its hidden neighbour, the end screen.
+        battle.panelPause.SetOriginator(hud, null);
         battle.hudBattleEndScreen = BuildEndScreen(host, battle, game);
         battle.popupFadeToBlackOverlay = BuildOverlay(host);
     }
@@ -51,10 +55,13 @@ public static class HudPanelsBuilder
         panel.textBuildInfo.Color = Muted;
         TextButton(window, "Button Copy", "COPY", new Vector2(320, -190), new Vector2(140, 48), panel.CopyBuildInfo);
 
-        TextButton(window, "Button Resume", "RESUME", new Vector2(-270, -285), new Vector2(250, 70), () => panel.Show(false));
-        // The quit-battle button is hidden in a skirmish: it sits between the other two, so they stay balanced.
-        panel.buttonQuitBattle = TextButton(window, "Button Quit Battle", "QUIT BATTLE", new Vector2(0, -285), new Vector2(250, 70), battle.QuitBattle);
-        TextButton(window, "Button Main Menu", "MAIN MENU", new Vector2(270, -285), new Vector2(250, 70), battle.QuitToMainMenu);
+        // The quit-battle button is hidden in a skirmish: the panel closes the row up around it.
+        panel.bottomRowButtons =
+        [
+            TextButton(window, "Button Resume", "RESUME", new Vector2(-270, -285), new Vector2(250, 70), () => panel.Show(false)),
+            panel.buttonQuitBattle = TextButton(window, "Button Quit Battle", "QUIT BATTLE", new Vector2(0, -285), new Vector2(250, 70), battle.QuitBattle),
+            TextButton(window, "Button Main Menu", "MAIN MENU", new Vector2(270, -285), new Vector2(250, 70), battle.QuitToMainMenu),
+        ];
         return panel;
     }
 

@@ -23,7 +23,7 @@ public static class MainMenuScene
     static MainMenuScene() => Runtime.AddResetHook(customBattleSetups.Clear);
 
     static readonly Color Dim = new(0, 0, 0, 0.62f);
-    static readonly Color Window = new(0.13f, 0.12f, 0.12f, 0.97f);
+    static readonly Color Window = new(0.13f, 0.12f, 0.12f, 1f);
     static readonly Color Face = new(0.26f, 0.24f, 0.21f, 0.96f);
     static readonly Color Muted = new(0.66f, 0.63f, 0.56f);
     static readonly Color Accent = new(0.98f, 0.8f, 0.5f);
@@ -58,9 +58,9 @@ public static class MainMenuScene
         menu.originatorSuppressionMethod = UIPanel.OriginatorSuppressionMethod.NoChange;
         menu.backgroundOfLastResort = backdrop;
         menu.mainMusic = menuObj.AddComponent<AudioSource>();
-        menu.mainMusic.Clip = FrontDoorArt.MenuMusic;
+        menu.mainMusic.Clip = Resources.Load<AudioClip>(MusicArt.MainThemePath);
         menu.mainMusic.Loop = true;
-        menu.mainMusic.Volume = 0.5f;
+        menu.mainMusic.Volume = 0.8f;
         menu.mainMusic.MixerGroup = AudioMixerGroup.Music;
 
         BuildMainColumn(menu, menuObj);
@@ -125,15 +125,15 @@ public static class MainMenuScene
         for (int war = 1; war <= 3; war++)
         {
             int w = war;
-            var button = MenuButton(warsWindow, $"Button War {war}", warNames[war - 1], new Vector2((war - 2) * 410, 210), new Vector2(380, 90),
+            var button = MenuButton(warsWindow, $"Button War {war}", warNames[war - 1], new Vector2((war - 2) * 410, 170), new Vector2(380, 90),
                 war == 3 ? menu.OnCampaignSelectionQarnButtonSelected : () => menu.OnWhichCampaignButtonSelected(w));
             UIPanel.RegisterSelectableListener(button, EventTriggerType.PointerEnter, (_, _) => menu.OnWhichCampaignButtonRollover(w));
         }
         // The texts sit where the menu looks for them, at "Interior/Description/..." of the panel, over its window.
         var description = Element(wars.Owner, "Interior", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1180, 320));
         var texts = Element(description, "Description", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 320));
-        Heading(texts, "Header", T("Point at a war to read about it."), new Vector2(0.5f, 0.5f), new Vector2(0, 110), 40).Color = Accent;
-        Body(texts, "Explanation", new Vector2(0, -40), new Vector2(1100, 220));
+        Heading(texts, "Header", T("Point at a war to read about it."), new Vector2(0.5f, 0.5f), new Vector2(0, 100), 40).Color = Accent;
+        Body(texts, "Explanation", new Vector2(0, 0), new Vector2(1100, 160));
         menu.buttonNewCampaignWarSelectionNext = MenuButton(warsWindow, "Button Next", T("NEXT"), new Vector2(440, -290), new Vector2(300, 70), menu.OnWhichCampaignNext);
         wars.closeButton = MenuButton(warsWindow, "Button Back", T("BACK"), new Vector2(-440, -290), new Vector2(300, 70), null);
 
@@ -168,10 +168,10 @@ public static class MainMenuScene
     static UIPanel BriefingOffer(UIMainMenuProper menu, SceneObject menuObj, string name)
     {
         var (panel, window) = Panel(menuObj, name, T("BRIEFING"), new Vector2(1000, 480));
-        Body(window, "Explanation", new Vector2(0, 40), new Vector2(860, 200)).Content = T("Briefing Offer");
-        MenuButton(window, "Button Briefing", T("BRIEFING"), new Vector2(0, -90), new Vector2(300, 70), menu.OnButtonTutorialNext);
-        MenuButton(window, "Button Skip", T("SKIP BRIEFING"), new Vector2(330, -170), new Vector2(300, 70), menu.OnButtonSkipTutorial);
-        MenuButton(window, "Button Back", T("BACK"), new Vector2(-330, -170), new Vector2(300, 70), menu.OnButtonTutorialBackToWarChoice);
+        Body(window, "Explanation", new Vector2(0, 30), new Vector2(860, 200)).Content = T("Briefing Offer");
+        MenuButton(window, "Button Back", T("BACK"), new Vector2(-310, -160), new Vector2(280, 70), menu.OnButtonTutorialBackToWarChoice);
+        MenuButton(window, "Button Briefing", T("WATCH BRIEFING"), new Vector2(0, -160), new Vector2(280, 70), menu.OnButtonTutorialNext);
+        MenuButton(window, "Button Skip", T("SKIP BRIEFING"), new Vector2(310, -160), new Vector2(280, 70), menu.OnButtonSkipTutorial);
         return panel;
     }
 
@@ -193,15 +193,15 @@ public static class MainMenuScene
             bool a = ally;
             var army = ally ? Skarnel.Army.Ally : Skarnel.Army.Axis;
             var button = MenuButton(window, ally ? "Button Ally" : "Button Axis", Skarnel.ArmyDemonymLocalized(game, army),
-                new Vector2(ally ? -300 : 300, 190), new Vector2(460, 110), () => menu.StartNewCampaignWithAllies(a));
+                new Vector2(ally ? -300 : 300, 150), new Vector2(460, 110), () => menu.StartNewCampaignWithAllies(a));
             button.Owner.GetComponent<Image>()!.Color = ArmyPalette.Shade(ArmyPalette.ArmyBadge(army), 0.1f);
             UIPanel.RegisterSelectableListener(button, EventTriggerType.PointerEnter, (_, _) => menu.OnCampaignSideButtonRollover(a));
             UIPanel.RegisterSelectableListener(button, EventTriggerType.PointerExit, (_, _) => menu.OnCampaignSideButtonRollout());
         }
         var contents = Element(panel.Owner, "Contents", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1180, 300));
         var explanation = Element(contents, "Explanation", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 300));
-        Heading(explanation, "Header", "", new Vector2(0.5f, 0.5f), new Vector2(0, 100), 40).Color = Accent;
-        Body(explanation, "Description", new Vector2(0, -40), new Vector2(1100, 200));
+        Heading(explanation, "Header", "", new Vector2(0.5f, 0.5f), new Vector2(0, 80), 40).Color = Accent;
+        Body(explanation, "Description", new Vector2(0, -30), new Vector2(1100, 160));
         var next = MenuButton(window, "Button Next", T("NEXT"), new Vector2(440, -270), new Vector2(300, 70), menu.StartNewCampaignWithSelectedArmy);
         MenuButton(window, "Button Back", T("BACK"), new Vector2(-440, -270), new Vector2(300, 70), menu.OnButtonWhichSideBack);
         return (panel, next);
@@ -332,12 +332,15 @@ public static class MainMenuScene
         button.NormalColor = new Color(0.85f, 0.85f, 0.85f);
         button.HighlightedColor = new Color(1.25f, 1.15f, 1f);
         button.PressedColor = new Color(0.65f, 0.65f, 0.65f);
-        button.DisabledColor = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        button.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 0.4f);
         if (onClick != null) button.OnClick.AddPersistentListener(onClick);
-        var text = Label(obj, "Text", Vector2.Zero, size, size.Y >= 90 ? 32 : 28);
+        var text = Label(obj, "Text", Vector2.Zero, size - new Vector2(24, 8), size.Y >= 90 ? 30 : 28);
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
+        text.Wrap = size.Y >= 90;
         text.Content = label;
+        // The label dims with its button when it cannot be used.
+        text.TintSource = button;
         return button;
     }
 }

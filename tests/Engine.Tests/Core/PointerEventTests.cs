@@ -47,6 +47,33 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_press_and_release_the_device_reports_between_two_frames_is_still_a_click()
+    {
+        using var world = new TestWorld();
+        var target = Setup();
+        world.MoveMouse(OnTarget);
+        world.Step();
+        Input.Feed.MouseButtonEvent(0, true);
+        Input.Feed.MouseButtonEvent(0, false);
+        world.Step();
+        Assert.Equal(new[] { "enter", "down", "up", "click" }, target.Events);
+        Assert.False(Input.GetMouseButton(0));
+
+        // The edges last one frame only; a button held across frames still gives one press and one release.
+        world.Step();
+        Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0));
+        Input.Feed.MouseButtonEvent(0, true);
+        world.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        world.Step();
+        Assert.False(Input.GetMouseButtonDown(0));
+        Input.Feed.MouseButtonEvent(0, false);
+        world.Step();
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.Equal(new[] { "enter", "down", "up", "click", "down", "up", "click" }, target.Events);
+    }
+
+    [Fact]
     public void A_press_the_ui_took_reaches_no_collider()
     {
         using var world = new TestWorld();

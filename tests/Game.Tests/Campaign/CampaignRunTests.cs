@@ -108,7 +108,32 @@ public class CampaignRunTests
     }
 
     [Fact]
-    public void The_briefing_is_offered_until_the_level_is_launched()
+    public void Saved_ability_ids_this_game_does_not_know_survive_a_resume_and_the_next_save()
+    {
+        using var world = new TestWorld();
+        CampaignRunScript.RegisterStandIns(Campaign.ID.OriginalVaskorAlly);
+        string path = Path.Combine(world.DataFolderPath, "Saves", "save.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, """
+            {"campaignID": 2, "nextUndefeatedLevel": 3, "lastStartedLevel": 3, "upgradePointsAvailable": 2,
+             "activatedAbilities": ["Vaskor.Ally.Ballistics", "Vaskor.Ally.FromTheFuture", "hand edit"], "somethingNewer": true}
+            """);
+        var run = CampaignController.ResumeSavedCampaign()!;
+        world.Step();
+        Assert.Equal(("CampaignVaskorAlly", 3), (SceneManager.ActiveScene!.Name, run.CurrentLevelIndex));
+        Assert.True(run.abilities.IsAbilityActive(Army.Ally, new PlayerAbilities.AbilityName("Ballistics")));
+        Assert.Contains(world.Warnings, w => w.Contains("keeping 'Vaskor.Ally.FromTheFuture'", StringComparison.Ordinal));
+
+        int points = run.UpgradePointsAvailable;
+        Assert.True(run.abilities.TryActivateAbility(Army.Ally, 1, ref points));
+        run.UpgradePointsAvailable = points;
+        run.UpdatePlayerXPAbilitySpending();
+        Assert.Equal(["Vaskor.Ally.Ballistics", "Vaskor.Ally.FromTheFuture", "hand edit", run.abilities.GetAbilityIDByIndex(run.abilities.campaignID, Army.Ally, 1).id],
+            CampaignController.LoadProgress()!.activatedAbilities);
+    }
+
+    [Fact]
+    public void Launching_a_battle_records_it_and_the_briefing_is_not_offered_again()
     {
         using var world = new TestWorld();
         CampaignRunScript.RegisterStandIns(Campaign.ID.OriginalOstrelAxis);

@@ -174,3 +174,38 @@ public class SavedRecordsTests
         Assert.Equal((1, 0, 2), (career.NumTimesGamePlayed(Skarnel.Game.One), career.NumTimesGamePlayed(Skarnel.Game.Two), career.campaignsStarted.Count));
     }
 }
+
+/// <summary>A game killed while it saves leaves the old save or the new one, never half of one.</summary>
+public class SaveKillTests
+{
+    [Fact]
+    public void A_process_killed_while_it_commits_leaves_a_whole_save_every_time()
+    {
+        using var world = new TestWorld();
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        string probe = typeof(CommitProbe).Assembly.Location;
+        string path = Path.Combine(world.DataFolderPath, "Saves", "save.json");
+        var random = new Random(7);
+        int seenVersions = 0;
+        for (int round = 0; round < 8; round++)
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(dotnet) { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var arg in new[] { "exec", probe, CommitProbe.CommitLoop, world.DataFolderPath }) start.ArgumentList.Add(arg);
+            using var child = System.Diagnostics.Process.Start(start)!;
+            Assert.Equal("ready", child.StandardOutput.ReadLine());
+            Thread.Sleep(random.Next(1, 40));
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+
+            var saved = new PlayerCampaignProgress();
+            saved.Load("");
+            int version = saved.campaignStats.GetStat("Counter 0");
+            Assert.True(version >= 1);
+            for (int i = 0; i < CommitProbe.Counters; i++) Assert.Equal(version, saved.campaignStats.GetStat("Counter " + i));
+            Assert.Equal(version % 8, saved.nextUndefeatedLevel);
+            seenVersions += version;
+        }
+        Assert.True(seenVersions > 8, "the child should have saved more than once before each kill");
+        Assert.DoesNotContain(world.Warnings, w => w.Contains("cannot be used", StringComparison.Ordinal));
+    }
+}

@@ -88,7 +88,9 @@ public class WinterCampaignLayoutTests
         Assert.Equal(Army.Axis, battle.Army);
         Assert.True(battle.IsQarn);
         Assert.Contains(battle.AllSquads(), s => s.army == Army.Ally);
-        Assert.True(!world.Warnings.Any(), string.Join("\n", world.Warnings.Distinct()));
+        // The store's achievements are ignored with a warning on this platform; every other warning is a fault.
+        var warnings = world.Warnings.Where(w => !w.EndsWith(" called before stats loaded. Ignoring.", StringComparison.Ordinal)).ToList();
+        Assert.True(warnings.Count == 0, string.Join("\n", warnings.Distinct()));
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class ColorGroupTests
     }
 
     [Fact]
-    public void A_sprite_alpha_group_clamps_and_clears_the_property_on_disable()
+    public void A_sprite_alpha_group_clamps_and_clears_the_property_when_disabled_or_switched_off()
     {
         using var world = new TestWorld();
         var (g, a, b) = Make<SpriteAlphaGroup>(Color.White, Color.White);
@@ -66,6 +66,14 @@ public class ColorGroupTests
         world.Step();
         Assert.Equal(0.3f, b.AlphaMultiplier);
         g.Enabled = false;
+        Assert.Equal(1f, a.AlphaMultiplier);
+        Assert.Equal(1f, b.AlphaMultiplier);
+
+        // Switching its object off clears the sprites it faded as well, though none is active any more.
+        g.Enabled = true;
+        world.Step();
+        Assert.Equal(0.3f, b.AlphaMultiplier);
+        g.Owner.SetActive(false);
         Assert.Equal(1f, a.AlphaMultiplier);
         Assert.Equal(1f, b.AlphaMultiplier);
     }

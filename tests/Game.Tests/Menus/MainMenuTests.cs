@@ -18,6 +18,7 @@ public class MainMenuTests
             World = world;
             GameScenes.RegisterAll();
             GameMaterials.Register();
+            ArtRegistry.RegisterAll();
             beforeLoad?.Invoke();
             var scene = SceneManager.LoadSceneNow(MainMenuScene.SceneName);
             Proper = scene.RootObjects.Select(o => SceneGraph.FindFirstDescendantWithComponentType<UIMainMenuProper>(o)).First(m => m != null)!;

@@ -51,7 +51,7 @@ public class PausePanelTests
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void The_quit_battle_button_is_offered_only_outside_a_skirmish(bool skirmish, bool offered)
+    public void The_quit_battle_button_is_offered_only_outside_a_skirmish_and_leaves_no_gap(bool skirmish, bool offered)
     {
         using var world = new TestWorld();
         if (skirmish) BattleController.SkirmishSettings.Write(new BattleController.SkirmishSettings());
@@ -59,7 +59,11 @@ public class PausePanelTests
         world.Step();
         Assert.Equal(skirmish, battle.IsSkirmish);
         world.TapKey(Key.Escape);
-        Assert.Equal(offered, ((UIPanelPause)battle.panelPause!).buttonQuitBattle!.ActiveSelf);
+        var pause = (UIPanelPause)battle.panelPause!;
+        Assert.Equal(offered, pause.buttonQuitBattle!.ActiveSelf);
+        // The shown buttons of the bottom row stand side by side about the window's centre.
+        var xs = pause.bottomRowButtons.Where(b => b.ActiveSelf).Select(b => b.GetComponent<RectTransform>()!.AnchoredPosition.X).ToList();
+        Assert.Equal(offered ? [-270f, 0f, 270f] : [-135f, 135f], xs);
     }
 
     [Fact]
@@ -83,5 +87,65 @@ public class PausePanelTests
         Assert.Equal("OFF", grain.Owner.Find("Background/Text")!.GetComponent<Text>()!.Content);
         grain.SetIsOnAndNotify(true);
         Assert.Equal("ON", grain.Owner.Find("Background/Text")!.GetComponent<Text>()!.Content);
+    }
+}
+
+/// <summary>The pause menu among the battle's other panels.</summary>
+public class PausePanelPlacementTests
+{
+    [Fact]
+    public void The_menu_opens_from_the_hud_and_pointing_at_its_buttons_sounds()
+    {
+        using var world = new TestWorld();
+        var battle = BattleFixture.Load();
+        world.Step();
+        var pause = (UIPanelPause)battle.panelPause!;
+        Assert.Equal("HUD", pause.FindOriginator()?.Name);
+
+        world.TapKey(Key.Escape);
+        world.Step(30);
+        var select = pause.FindUICanvas()!.audioButtonSelect;
+        Assert.NotNull(select);
+        foreach (var name in new[] { "Button Resume", "Button Main Menu" })
+        {
+            world.MoveMouse(pause.Owner.Find("Window/" + name)!.GetComponent<RectTransform>()!.ScreenRect.Center);
+            world.Step();
+        }
+        Assert.Contains(AudioPlayback.Voices, v => v.Source == select);
+    }
+}
+
+/// <summary>What lies behind the pause menu while it shows.</summary>
+public class PausedHudTests
+{
+    [Fact]
+    public void While_paused_the_hud_takes_no_clicks_and_takes_them_again_after()
+    {
+        using var world = new TestWorld();
+        var field = new GameTests.Battle.Commands.CommandField();
+        world.Step();
+        var battle = field.battle;
+        var officer = field.Spawn(SquadType.Officer, 1);
+        world.Step();
+        static System.Numerics.Vector2 Centre(SceneObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var controls = new List<HUDDeployControl>();
+        SceneGraph.EachDescendantWithComponentType<HUDDeployControl>(battle.deployBar!, c => { if (c.Owner.ActiveInHierarchy) controls.Add(c); });
+        Assert.NotEmpty(controls);
+
+        world.TapKey(Key.Escape);
+        Assert.True(battle.IsBattlePaused);
+        world.Step(30);
+        foreach (var control in controls)
+        {
+            world.Click(Centre(control.Owner));
+            Assert.False(control.IsSelecting, control.squadType + " took a click behind the pause menu");
+        }
+        world.Click(Centre(battle.buttonNextOfficer!.Owner));
+        Assert.Null(battle.SelectedSquad);
+
+        world.TapKey(Key.Escape);
+        world.Step(30);
+        world.Click(Centre(controls[0].Owner));
+        Assert.True(controls[0].IsSelecting);
     }
 }

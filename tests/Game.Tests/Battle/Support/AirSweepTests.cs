@@ -106,3 +106,33 @@ public class AirSweepTests
         Assert.True(!victim.IsAlive() || victim.Owner.ChildCount < before, "the strafing line killed nobody beside it");
     }
 }
+
+/// <summary>An air sweep on the second era's field, its caller a squad in another lane.</summary>
+public class AirSweepOnArmourTests
+{
+    [Fact]
+    public void A_sweep_over_a_tank_strikes_its_hull_for_the_calling_squad()
+    {
+        using var world = new TestWorld();
+        var battle = GameTests.Battle.Soldiers.SoldierField.Load();
+        world.Step();
+        var caller = GameTests.Battle.Soldiers.SoldierField.Spawn(battle, Army.Ally, SquadType.Officer, lane: 0, x: -10);
+        var tank = (SquadTank)BattleFixture.Parked(GameTests.Battle.Soldiers.SoldierField.Spawn(battle, Army.Axis, SquadType.Tank, lane: 1, x: 6), 6);
+        int hullHits = 0;
+        tank.prefabExplosionHitEffect = new Template("hull hit", () =>
+        {
+            hullHits++;
+            return new SceneObject("hull hit", active: false);
+        });
+        world.Step();
+        float health = tank.Health;
+
+        var plane = battle.AirplaneController(Army.Ally)!;
+        plane.RunSweep(caller, new System.Numerics.Vector2(tank.x + 1, battle.LaneMiddle(1)));
+        world.StepUntil(() => !plane.IsSweeping, 60 * 12);
+
+        Assert.True(tank.Health < health, "the sweep never hurt the tank");
+        // The hull shows the blast where it struck, drawn towards the caller, as with any squad's hit.
+        Assert.True(hullHits > 0, "no hull hit was shown");
+    }
+}
