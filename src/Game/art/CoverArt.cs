@@ -23,6 +23,7 @@ public static class CoverArt
     static readonly Color Rust = new(0.42f, 0.27f, 0.18f);
     static readonly Color Steel = new(0.36f, 0.37f, 0.38f);
     static readonly Color Grass = new(0.42f, 0.46f, 0.25f);
+    static readonly Color Stone = new(0.6f, 0.57f, 0.5f);
 
     static CoverArt() => Runtime.AddResetHook(cache.Clear);
 
@@ -44,6 +45,7 @@ public static class CoverArt
             "Foxhole" => Foxhole(h),
             "Building" => Building(h),
             "Barricade" => Barricade(h),
+            "Farm Ruin" => FarmRuin(h),
             "Fallen Trees" => WinterFieldArt.FallenTrees(h),
             _ => Mound(h),
         };
@@ -173,6 +175,18 @@ public static class CoverArt
         c.Shape(Box(-h * 0.6f, -0.04f, h * 0.1f, 0.2f, 0.02f), Steel);
         c.Shape(Box(h * 0.1f, -0.04f, h * 0.7f, 0.14f, 0.02f), Sacking);
         c.Shape(Ellipse(-h * 0.2f, 0.26f, 0.16f, 0.06f), Sacking);
+        return c;
+    }
+
+    static ArtCanvas FarmRuin(float h)
+    {
+        var c = Canvas(h, 0.62f);
+        // What the shells left of a farmhouse: a gable stump, a low broken wall and the rubble between.
+        c.Shape(Poly(-h, -0.05f, -h, 0.55f, -h * 0.7f, 0.62f, -h * 0.45f, 0.4f, -h * 0.4f, -0.05f), Stone);
+        c.Shape(Poly(-h * 0.45f, -0.05f, -h * 0.45f, 0.18f, 0, 0.26f, h * 0.35f, 0.14f, h * 0.55f, 0.3f, h, 0.22f, h, -0.05f), Shade(Stone, 0.1f));
+        c.Detail(Box(-h * 0.85f, 0.2f, -h * 0.62f, 0.36f, 0.02f), Shade(Stone, 0.6f));
+        for (int i = 0; i < 5; i++) c.Shape(Circle(-h * 0.3f + i * h * 0.28f, 0.02f + (i % 2) * 0.03f, 0.05f), Shade(Stone, 0.25f));
+        c.Shape(Capsule(h * 0.1f, 0.3f, h * 0.75f, 0.42f, 0.025f), Wood);
         return c;
     }
 

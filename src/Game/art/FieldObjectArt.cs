@@ -6,7 +6,7 @@ namespace SkarnelGame;
 /// <summary>
 /// The pictures of the field works squads meet on their way: a trench cut across the lane with
 /// sandbags along its lips and duckboards on its floor, a belt of barbed wire coiled between
-/// stakes, and a mine, a small disc half sunk into the earth with its fuse prong showing. Drawn
+/// stakes, a patch of mud, and a mine, a small disc half sunk into the earth with its fuse prong showing. Drawn
 /// in the flat style of the army art at their true size, made once per size and shared.
 /// </summary>
 public static class FieldObjectArt
@@ -23,6 +23,9 @@ public static class FieldObjectArt
     static readonly Color Steel = new(0.24f, 0.25f, 0.26f);
     static readonly Color MineBody = new(0.3f, 0.32f, 0.28f);
     static readonly Color MineRim = new(0.42f, 0.44f, 0.38f);
+    static readonly Color MudDark = new(0.27f, 0.21f, 0.14f);
+    static readonly Color MudRidge = new(0.2f, 0.15f, 0.1f);
+    static readonly Color Puddle = new(0.45f, 0.5f, 0.55f, 0.8f);
 
     const float BagWidth = 0.1f, BagHeight = 0.065f;
 
@@ -101,6 +104,22 @@ public static class FieldObjectArt
             for (float x = -half + 0.12f; x < half - 0.08f; x += 0.12f)
                 canvas.Detail(Sdf.Capsule(x - 0.014f, 0.286f, x + 0.014f, 0.314f, strand * 0.7f), Steel);
             return canvas.ToSprite("field wire");
+        });
+    }
+
+    /// <summary>A patch of churned mud <paramref name="width"/> units long, with standing water in the ruts, pivot at its middle.</summary>
+    public static Sprite Mud(float width)
+    {
+        float w = MathF.Max(0.6f, MathF.Round(width, 2));
+        return Cached($"field mud {w}", () =>
+        {
+            float half = w / 2;
+            var canvas = new ArtCanvas(half + 0.02f, 0.3f, half + 0.02f, 0.3f);
+            canvas.Shape(Sdf.Ellipse(0, 0, half, 0.26f), MudDark);
+            canvas.Detail(Sdf.Ellipse(-half * 0.35f, 0.06f, half * 0.3f, 0.05f), Puddle);
+            canvas.Detail(Sdf.Ellipse(half * 0.3f, -0.08f, half * 0.35f, 0.045f), Puddle);
+            canvas.Detail(Sdf.Ellipse(half * 0.05f, 0.14f, half * 0.2f, 0.03f), MudRidge);
+            return canvas.ToSprite("field mud");
         });
     }
 

@@ -747,10 +747,17 @@ public static class BattleSceneBuilder
             var a = obj.AddComponent<SlowdownArea>();
             PlaceArea(a, area.left, area.right, area.y, field);
             a.speedMultiplier = area.speedMultiplier;
-            if (area.kind == "Wire")
+            if (area.kind is "Wire" or "Mud")
             {
                 obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
-                FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
+                if (area.kind == "Wire") FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
+                else
+                {
+                    // Mud lies on the ground under whoever wades through it, like a trench.
+                    var mud = FieldPicture(obj, FieldObjectArt.Mud(obj.LocalScale.X));
+                    mud.SortingLayerName = "Background";
+                    mud.SortingOrder = TrenchSortingOrder;
+                }
             }
             else if (area.kind == "Deep Snow")
             {
