@@ -21,6 +21,7 @@ public static class ArtRegistry
         Resources.Register(SoldierSkeletonPath, () => SoldierSkeletonArt.Data);
         VoiceArt.RegisterAll();
         MusicArt.RegisterAll();
+        VoiceOverArt.RegisterAll();
         MachineSoundArt.RegisterAll();
         SelectionArt.RegisterAll();
         PanelArt.RegisterAll();
