@@ -58,6 +58,30 @@ public class FiveCampaignsTests(ITestOutputHelper output)
         Assert.Equal(id == Campaign.ID.BattleOfTheThrask, world.Lines.Any(l => l.Text == "UnlockAchievement(\"TURNING_TIDE\")"));
     }
 
+    // The same run over the campaign's own battle layouts, wherever they have been authored.
+    [Theory]
+    [InlineData(Campaign.ID.OriginalOstrelAlly)]
+    [InlineData(Campaign.ID.OriginalOstrelAxis)]
+    [InlineData(Campaign.ID.OriginalVaskorAlly)]
+    [InlineData(Campaign.ID.OriginalVaskorAxis)]
+    [InlineData(Campaign.ID.BattleOfTheThrask)]
+    public void A_campaign_is_played_on_its_real_battles_where_they_exist(Campaign.ID id)
+    {
+        using var world = new TestWorld();
+        var campaign = Campaign.For(id);
+        GameScenes.RegisterAll();
+        var real = Enumerable.Range(0, campaign.levelSequence.Count).Select(campaign.GetSceneName).Where(Engine.SceneManager.IsRegistered).ToList();
+        output.WriteLine($"{real.Count} of {campaign.levelSequence.Count} battles authored");
+        if (real.Count == 0) return;
+        var result = CampaignRunScript.Play(world, id, standInBattles: false, resumeAfterLevel: 1);
+        foreach (var row in result.Rows) output.WriteLine(row.ToString());
+        // A real battle's award also counts the trenches its squads took, so only the run's own rules are checked here.
+        var won = result.Rows.Where(r => r.Won).ToList();
+        Assert.Equal(Enumerable.Range(1, campaign.levelSequence.Count), won.Select(r => r.NextUndefeatedLevel));
+        Assert.All(won, r => Assert.Equal(r.ExperienceLevel - (r.Abilities.Length > 0 ? 1 : 0), r.Points));
+        Assert.Equal((true, campaign.EndingSceneName), (result.SaveClearedAtEnd, result.EndingScene));
+    }
+
     [Fact]
     public void The_winter_campaign_changes_sides_after_its_fifth_battle_keeping_the_shared_abilities()
     {
