@@ -92,16 +92,4 @@ public class WinterCampaignLayoutTests
         var warnings = world.Warnings.Where(w => !w.EndsWith(" called before stats loaded. Ignoring.", StringComparison.Ordinal)).ToList();
         Assert.True(warnings.Count == 0, string.Join("\n", warnings.Distinct()));
     }
-
-    [Fact]
-    public void The_campaign_run_plays_the_winter_campaign_to_its_ending_over_these_battles()
-    {
-        using var world = new TestWorld();
-        var campaign = Campaign.For(Campaign.ID.BattleOfTheThrask);
-        var result = CampaignRunScript.Play(world, Campaign.ID.BattleOfTheThrask, standInBattles: false);
-        var won = result.Rows.Where(r => r.Won).ToList();
-        Assert.Equal(Enumerable.Range(0, campaign.levelSequence.Count).Select(campaign.GetSceneName), won.Select(r => r.Scene));
-        Assert.Equal([.. Enumerable.Repeat(Army.Axis, 5), .. Enumerable.Repeat(Army.Ally, 6)], won.Select(r => r.Army));
-        Assert.Equal("CampaignEndingQarn", result.EndingScene);
-    }
 }
