@@ -159,27 +159,32 @@ public sealed partial class CampaignController
     public static CampaignController CreateSkirmishController(Campaign.ID campaignID, BattleController.Difficulty difficulty) =>
         new(campaignID, difficulty, 0, isSkirmish: true);
 
-    /// <summary>A skirmish run for the era and army, then the swap to the chosen map.</summary>
-    public static CampaignController LaunchSkirmish(Skarnel.Game game, Skarnel.Army army, BattleController.Difficulty difficulty,
+    /// <summary>
+    /// A skirmish run for the era and army, then the swap to the chosen map: the first era's maps by
+    /// length (0 to 2), the second era's by number. A first-era map index outside the three is
+    /// refused with an error, and no run is made.
+    /// </summary>
+    public static CampaignController? LaunchSkirmish(Skarnel.Game game, Skarnel.Army army, BattleController.Difficulty difficulty,
         int mapIndex, Func<Scene, bool>? onNextSceneLoaded = null)
     {
+        if (SkirmishSceneName(game, mapIndex) is not { } scene)
+        {
+            Log.Error($"CampaignController.LaunchSkirmish({game}, {army}, {difficulty}, {mapIndex}): the first era has no skirmish map {mapIndex}.");
+            return null;
+        }
         var id = Campaign.GetCampaignIDForGameArmyTheme(game, army, BattleController.Theme.Default, false);
         var run = CreateSkirmishController(id, difficulty);
-        LoadSceneAsync(SkirmishSceneName(game, mapIndex), onNextSceneLoaded);
+        LoadSceneAsync(scene, onNextSceneLoaded);
         return run;
     }
 
     static readonly string[] ostrelSkirmishMaps = ["Small", "Medium", "Long"];
 
-    /// <summary>The skirmish map's scene: the first era's by length, the second era's by number.</summary>
-    public static string SkirmishSceneName(Skarnel.Game game, int mapIndex)
+    /// <summary>The skirmish map's scene: the first era's by length (none outside 0 to 2), the second era's by number.</summary>
+    public static string? SkirmishSceneName(Skarnel.Game game, int mapIndex)
     {
         if (game == Skarnel.Game.One)
-        {
-            if (mapIndex < 0 || mapIndex >= ostrelSkirmishMaps.Length)
-                throw new ArgumentOutOfRangeException(nameof(mapIndex), mapIndex, "the first era's skirmish maps are 0 to 2");
-            return "Scenes/Ostrel/Skirmish/Battle_Skirmish_" + ostrelSkirmishMaps[mapIndex];
-        }
+            return mapIndex >= 0 && mapIndex < ostrelSkirmishMaps.Length ? "Scenes/Ostrel/Skirmish/Battle_Skirmish_" + ostrelSkirmishMaps[mapIndex] : null;
         return $"Scenes/Vaskor/Skirmish/Battle_Skirmish_{mapIndex}";
     }
 

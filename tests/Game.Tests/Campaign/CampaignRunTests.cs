@@ -88,6 +88,30 @@ public class CampaignRunTests
         Assert.Equal(GameStartup.StartSceneName, SceneManager.ActiveScene!.Name);
     }
 
+    [Theory]
+    [InlineData(Game.One, Army.Axis, 0, "Scenes/Ostrel/Skirmish/Battle_Skirmish_Small", Campaign.ID.SkirmishOstrelAxis)]
+    [InlineData(Game.Two, Army.Ally, 4, "Scenes/Vaskor/Skirmish/Battle_Skirmish_4", Campaign.ID.SkirmishVaskorAlly)]
+    public void A_skirmish_launch_makes_a_skirmish_run_and_goes_to_the_map(Game game, Army army, int map, string scene, Campaign.ID id)
+    {
+        using var world = new TestWorld();
+        GameScenes.RegisterAll();
+        ArtRegistry.RegisterAll();
+        var run = CampaignController.LaunchSkirmish(game, army, Difficulty.Hard, map)!;
+        world.StepUntil(() => SceneManager.ActiveScene?.Name == scene, 300);
+        world.Step(2);
+        Assert.Equal((id, true, Difficulty.Hard), (run.CampaignID, run.IsSkirmishCampaign, BattleController.For((SceneObject)null!)!.difficulty));
+        Assert.Same(run, BattleController.For((SceneObject)null!)!.CampaignController);
+    }
+
+    [Fact]
+    public void A_first_era_skirmish_map_outside_the_three_is_refused_without_a_run()
+    {
+        using var world = new TestWorld();
+        world.ExpectError("the first era has no skirmish map 3");
+        Assert.Null(CampaignController.LaunchSkirmish(Game.One, Army.Ally, Difficulty.Easy, 3));
+        Assert.Null(CampaignController.For((SceneObject)null!));
+    }
+
     [Fact]
     public void A_saved_run_that_won_its_last_level_but_was_never_finished_is_finished_on_resume()
     {

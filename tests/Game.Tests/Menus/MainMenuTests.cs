@@ -101,6 +101,10 @@ public class MainMenuTests
 
         m.Click(OfferOstrel + "/Window/Button Briefing");
         Assert.Contains("The Great War", m.TextAt("Panel Tutorial Confirmation/Window/Explanation"));
+        // Escape answers the question on top, not the offer beneath it.
+        m.TapEscape();
+        Assert.Equal([OfferOstrel], m.Shown());
+        m.Click(OfferOstrel + "/Window/Button Briefing");
         // No briefing scene in this build: the chain goes on without it.
         m.Click("Panel Tutorial Confirmation/Window/Button Watch");
         Assert.Equal([SideOstrel], m.Shown());
@@ -163,8 +167,10 @@ public class MainMenuTests
     static void RegisterBriefing(string name) => SceneManager.Register(name, -1, _ =>
         new SceneObject("Briefing").AddComponent<VideoSignalHandler>());
 
-    [Fact]
-    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side()
+    [Theory]
+    [InlineData("signal")]
+    [InlineData("Escape")]
+    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side(string end)
     {
         using var world = new TestWorld();
         var m = new Menu(world, () => RegisterBriefing("Briefing-Vaskor"));
@@ -179,7 +185,8 @@ public class MainMenuTests
         Assert.False(m.Proper.mainMusic.IsPlaying);
         Assert.Contains("Panel Tutorial Video Vaskor", m.Shown());
 
-        briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
+        if (end == "Escape") m.TapEscape();
+        else briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
         m.Settle();
         Assert.False(briefing.IsLoaded);
         Assert.True(m.Proper.mainMusic.IsPlaying);
