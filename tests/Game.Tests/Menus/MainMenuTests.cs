@@ -105,10 +105,13 @@ public class MainMenuTests
         m.TapEscape();
         Assert.Equal([OfferOstrel], m.Shown());
         m.Click(OfferOstrel + "/Window/Button Briefing");
-        // No briefing scene in this build: the chain goes on without it.
+        // The briefing plays over the menu; its end leads on to the choice of side.
         m.Click("Panel Tutorial Confirmation/Window/Button Watch");
-        Assert.Equal([SideOstrel], m.Shown());
-        Assert.Contains(world.Warnings, w => w.Contains("Briefing-Ostrel"));
+        Assert.Equal(["Panel Tutorial Ostrel", "Panel Tutorial Video Ostrel"], m.Shown());
+        Assert.NotNull(SceneManager.GetLoadedScene("Briefing-Ostrel"));
+        world.StepUntil(() => m.Shown().SequenceEqual([SideOstrel]), 60 * 40);
+        world.Step();
+        Assert.Null(SceneManager.GetLoadedScene("Briefing-Ostrel"));
         Assert.Null(m.Proper.selectedArmy);
         Assert.False(m.Button(SideOstrel + "/Window/Button Next").Interactable);
         Assert.Equal("Choose Your Campaign", m.TextAt(SideOstrel + "/Contents/Explanation/Header"));
