@@ -110,42 +110,4 @@ public static class WinterFieldArt
             return c.ToSprite("deep snow");
         });
     }
-
-    /// <summary>Width of one stretch of the distant treeline; the backdrop lays as many side by side as it needs.</summary>
-    public const float TreelineWidth = 8;
-
-    /// <summary>
-    /// A stretch of snowbound fir forest far behind the field, pale with distance, its foot on
-    /// the horizon (the pivot) and its crowns rising up to a unit above it. The stretches join
-    /// seamlessly, so the forest runs unbroken along the whole field.
-    /// </summary>
-    public static Sprite Treeline() => Cached("winter treeline", () =>
-    {
-        const float half = TreelineWidth / 2;
-        var far = new Color(0.6f, 0.65f, 0.7f);
-        var near = new Color(0.47f, 0.53f, 0.56f);
-        var c = new ArtCanvas(half, 0.05f, half, 1.1f, 40);
-        c.Detail(Box(-half, -0.05f, half, 0.22f), far);
-        // Two rows of firs; their spacing divides the stretch, so one stretch runs on into the next.
-        for (int row = 0; row < 2; row++)
-        {
-            int count = row == 0 ? 32 : 20;
-            float step = TreelineWidth / count;
-            for (int i = 0; i < count; i++)
-            {
-                float x = -half + step * (i + 0.5f) + (row == 0 ? 0 : step * 0.3f);
-                float height = (row == 0 ? 0.55f : 0.8f) + 0.18f * MathF.Abs(MathF.Sin(i * 2.3f + row));
-                float width = height * 0.28f;
-                var colour = row == 0 ? far : near;
-                // A tree near an end is drawn again a stretch over, so the part cut off at one end shows at the other.
-                foreach (float at in new[] { x - TreelineWidth, x, x + TreelineWidth })
-                {
-                    c.Detail(Poly(at - width, 0.1f, at, 0.1f + height, at + width, 0.1f), colour);
-                    // Snow on the upper boughs.
-                    c.Detail(Poly(at - width * 0.35f, 0.1f + height * 0.62f, at, 0.1f + height, at + width * 0.35f, 0.1f + height * 0.62f), Shade(Snow, -0.04f));
-                }
-            }
-        }
-        return c.ToSprite("winter treeline");
-    });
 }
