@@ -549,10 +549,22 @@ public static class BattleSceneBuilder
         follower.BoneName = "root";
         soldier.rootFollower = root;
         SoldierSelectionParts.AddInfantry(obj, soldier);
+        AddTrenchLip(obj, soldier);
         ArmInfantry(obj, body);
         AddVoice(obj);
         return obj;
     });
+
+    /// <summary>The trench's near lip, drawn in front of the soldier while he stands in a trench.</summary>
+    static void AddTrenchLip(SceneObject obj, Soldier soldier)
+    {
+        var lipObj = new SceneObject("Trench Lip", obj);
+        var lip = lipObj.AddComponent<SoldierTrenchLip>();
+        lip.soldier = soldier;
+        lip.picture = lipObj.AddComponent<SpriteRenderer>();
+        lip.picture.SortingLayerName = "Actors";
+        lip.picture.Enabled = false;
+    }
 
     /// <summary>The soldier's voice: his speech and the source it plays through.</summary>
     static void AddVoice(SceneObject obj)
