@@ -39,7 +39,11 @@ public static class Display
     /// <summary>Switches between full screen and a window, keeping the size.</summary>
     public static void SetFullScreen(bool on) => SetResolution(Screen.Width, Screen.Height, on);
 
-    /// <summary>Sets the window (or full-screen mode) size; sizes below 1 pixel are refused with a warning.</summary>
+    /// <summary>
+    /// Sets the window (or full-screen mode) size; sizes below 1 pixel are refused with a warning.
+    /// Asking for the mode the screen already has changes nothing, so scenes that apply the
+    /// player's options as they start do not make the window redo its mode each time.
+    /// </summary>
     public static void SetResolution(int width, int height, bool fullScreen)
     {
         if (width < 1 || height < 1)
@@ -47,6 +51,7 @@ public static class Display
             Log.Warning($"Display.SetResolution({width}, {height}): not a screen size; unchanged.");
             return;
         }
+        if (width == Screen.Width && height == Screen.Height && fullScreen == FullScreen) return;
         FullScreen = fullScreen;
         if (Platform.Host != null) Platform.Host.ApplyDisplay(width, height, fullScreen);
         else

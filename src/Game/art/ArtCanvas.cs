@@ -38,13 +38,31 @@ public sealed class ArtCanvas
     }
 
     /// <summary>Paints a shape: its outline ring first (when <paramref name="outline"/>), then its fill.</summary>
-    public ArtCanvas Shape(Func<Vector2, float> sdf, Color fill, bool outline = true)
+    public ArtCanvas Shape(Func<Vector2, float> sdf, Color fill, bool outline = true) =>
+        Paint(sdf, fill, outline, 0, 0, width, height);
+
+    /// <summary>
+    /// Paints a shape without outline that lies inside the given box (world units from the pivot):
+    /// only the pixels of the box are visited, which is what keeps large pictures of many small
+    /// shapes quick to draw.
+    /// </summary>
+    public ArtCanvas DetailWithin(float x0, float y0, float x1, float y1, Func<Vector2, float> sdf, Color fill)
+    {
+        float margin = 2f / ppu;
+        int px0 = System.Math.Max(0, (int)MathF.Floor((x0 - margin + origin.X) * ppu));
+        int px1 = System.Math.Min(width, (int)MathF.Ceiling((x1 + margin + origin.X) * ppu));
+        int py0 = System.Math.Max(0, height - (int)MathF.Ceiling((y1 + margin + origin.Y) * ppu));
+        int py1 = System.Math.Min(height, height - (int)MathF.Floor((y0 - margin + origin.Y) * ppu));
+        return Paint(sdf, fill, false, px0, py0, px1, py1);
+    }
+
+    ArtCanvas Paint(Func<Vector2, float> sdf, Color fill, bool outline, int px0, int py0, int px1, int py1)
     {
         float aa = 0.5f / ppu;
-        for (int y = 0; y < height; y++)
+        for (int y = py0; y < py1; y++)
         {
             float wy = (height - 1 - y + 0.5f) / ppu - origin.Y;
-            for (int x = 0; x < width; x++)
+            for (int x = px0; x < px1; x++)
             {
                 var p = new Vector2((x + 0.5f) / ppu - origin.X, wy);
                 float d = sdf(p);

@@ -25,6 +25,8 @@ public static class ArtRegistry
         MachineSoundArt.RegisterAll();
         SelectionArt.RegisterAll();
         PanelArt.RegisterAll();
+        UpgradeIconArt.RegisterAll();
+        ScreenArt.RegisterAll();
         Resources.Register(BunkerSkeletonPath, () => BunkerArt.Data);
         foreach (var game in new[] { Game.One, Game.Two })
         {

@@ -38,6 +38,13 @@ public static class HudIconArt
     {
         var plate = new Color(0.26f, 0.30f, 0.22f);
         var c = Canvas().Shape(Box(-0.44f, -0.44f, 0.44f, 0.44f, 0.12f), enabled ? plate : Greyed(plate));
+        CommandGlyph(c, stem, enabled, plate);
+        return c.ToSprite(name);
+    }
+
+    /// <summary>The pictogram of a command (by its icon stem) over a plate of the given colour.</summary>
+    internal static void CommandGlyph(ArtCanvas c, string stem, bool enabled, Color plate)
+    {
         var ink = enabled ? Paper : Greyed(Paper);
         var accent = enabled ? new Color(0.95f, 0.75f, 0.25f) : Greyed(Paper);
         switch (stem)
@@ -78,12 +85,18 @@ public static class HudIconArt
                 c.Shape(Poly(0.18f, 0.3f, 0.36f, 0f, 0.18f, -0.3f), accent);
                 break;
         }
-        return c.ToSprite(name);
     }
 
     public static Sprite Victory(string name, BattleRegion.VictoryType type)
     {
         var c = Canvas().Shape(Circle(0f, 0f, 0.46f), new Color(0.55f, 0.45f, 0.2f));
+        VictoryGlyph(c, type);
+        return c.ToSprite(name);
+    }
+
+    /// <summary>The pictogram of a way to win.</summary>
+    internal static void VictoryGlyph(ArtCanvas c, BattleRegion.VictoryType type)
+    {
         switch (type)
         {
             case BattleRegion.VictoryType.Ground:
@@ -100,12 +113,12 @@ public static class HudIconArt
             default:
                 c.Shape(Subtract(Circle(0f, 0f, 0.25f), Circle(0f, 0f, 0.17f)), Paper); break;
         }
-        return c.ToSprite(name);
     }
 
     static ArtCanvas Canvas() => new(0.5f, 0.5f, 0.5f, 0.5f, Ppu);
 
-    static void SquadGlyph(ArtCanvas c, SquadType type, Color ink)
+    /// <summary>The pictogram of a squad type: a helmeted soldier with the squad's weapon, or the machine.</summary>
+    internal static void SquadGlyph(ArtCanvas c, SquadType type, Color ink)
     {
         switch (type)
         {
@@ -144,13 +157,13 @@ public static class HudIconArt
         }
     }
 
-    static void Tube(ArtCanvas c, float x, Color ink) =>
+    internal static void Tube(ArtCanvas c, float x, Color ink) =>
         c.Shape(Union(Capsule(x - 0.08f, -0.28f, x + 0.06f, 0.26f, 0.05f), Box(x - 0.18f, -0.34f, x + 0.1f, -0.28f)), ink);
 
-    static void Grenade(ArtCanvas c, float x, float y, Color ink) =>
+    internal static void Grenade(ArtCanvas c, float x, float y, Color ink) =>
         c.Shape(Union(Ellipse(x, y, 0.17f, 0.21f), Box(x - 0.06f, y + 0.18f, x + 0.06f, y + 0.28f)), ink);
 
-    static void Cloud(ArtCanvas c, float x, float y, Color ink) =>
+    internal static void Cloud(ArtCanvas c, float x, float y, Color ink) =>
         c.Shape(Union(Circle(x - 0.15f, y, 0.14f), Circle(x + 0.02f, y + 0.08f, 0.16f), Circle(x + 0.17f, y - 0.02f, 0.13f), Box(x - 0.2f, y - 0.14f, x + 0.2f, y)), ink);
 
     static Func<System.Numerics.Vector2, float> Octagon(float r)

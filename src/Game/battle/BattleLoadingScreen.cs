@@ -60,7 +60,11 @@ public class BattleLoadingScreen : Component
     {
         float remaining = MinimumShownSeconds - (Time.RealTime - timeShown);
         if (remaining > 0) yield return Wait.RealSeconds(remaining);
-        // The campaign screen that launched the battle would hide its own backing here; it does not exist yet.
+        // The campaign screen that launched the battle stands beside this screen on its kept
+        // canvas: it goes at once, so it cannot show through while this screen fades.
+        if (Owner.GetComponentInParent<Canvas>() is { } launching
+            && launching.Owner.GetComponentInChildren<UICampaign>(includeInactive: true)?.Owner.GetComponent<CanvasGroup>() is { } campaignScreen)
+            campaignScreen.Alpha = 0;
         yield return Wait.For(FadeTo(0, HideFadeSeconds));
         var canvas = Owner.GetComponentInParent<Canvas>();
         SceneObject.Destroy(canvas != null ? canvas.Owner : Owner);

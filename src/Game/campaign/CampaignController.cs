@@ -434,6 +434,7 @@ public sealed partial class CampaignController
     public void ReturnFromBattle(Func<Scene, bool>? onNextSceneLoaded)
     {
         Log.Info("CampaignController.ReturnFromBattle()");
+        UICampaign.ForceFadeUpFromBlack();
         EnactCurrentCampaignStep(onNextSceneLoaded);
     }
 

@@ -53,6 +53,7 @@ public sealed class PlayerOptionsController : Component
         instance = new WeakReference<PlayerOptionsController>(this);
         ReloadResolutions();
         LoadAndApplyStoredSettings();
+        ApplyFilmGrainEnablement();
     }
 
     public void LoadAndApplyStoredSettings()
@@ -207,11 +208,13 @@ public sealed class PlayerOptionsController : Component
         ApplyFilmGrainEnablement();
     }
 
-    /// <summary>Where a loaded scene carries a post-processing volume (an object tagged for it), film grain follows the option.</summary>
-    public void ApplyFilmGrainEnablement()
-    {
-        if (Tags.FindFirst(PostProcessingVolumeTag) != null) Display.FilmGrain = IsFilmGrainEnabled();
-    }
+    /// <summary>
+    /// Film grain shows where a loaded scene carries a post-processing volume (an object tagged
+    /// for it) and the option is on. The screen has one grain overlay for all scenes, so a scene
+    /// without a volume (the menus) clears what a battle left on.
+    /// </summary>
+    public void ApplyFilmGrainEnablement() =>
+        Display.FilmGrain = Tags.FindFirst(PostProcessingVolumeTag) != null && IsFilmGrainEnabled();
 
     public void SetReducedViolence(bool reducedViolence)
     {

@@ -209,6 +209,8 @@ public class UIMainMenuProper : UIPanel, ITutorialCompletedHandler
         if (textTutorialExplanation != null)
             textTutorialExplanation.Content = Quillet.Localized("FirstTimePlayingMessage", Strings,
                 [new Dictionary<string, object?> { ["gameName"] = gameName }]);
+        // The offer stays behind the question; it takes no input (nor Escape) until the question is answered.
+        panelTutorialConfirmation?.SetOriginator(TutorialPanel?.Owner, null);
         panelTutorialConfirmation?.Show(true, false);
     }
 
@@ -224,6 +226,7 @@ public class UIMainMenuProper : UIPanel, ITutorialCompletedHandler
             return;
         }
         mainMusic?.Stop();
+        TutorialVideoPanel?.SetOriginator(TutorialPanel?.Owner, null);
         TutorialVideoPanel?.Show(true, false);
         SceneManager.LoadScene(scene, LoadSceneMode.Additive);
         currentTutorialVideoSceneName = scene;

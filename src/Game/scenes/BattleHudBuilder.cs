@@ -20,7 +20,7 @@ public static class BattleHudBuilder
     static readonly Color ButtonBacking = new(0.1f, 0.1f, 0.09f, 0.9f);
     static readonly Color WipeColor = new(0.05f, 0.05f, 0.05f, 0.6f);
 
-    public static void Build(BattleController battle, SceneObject root, Battlefield field, Skarnel.Game game)
+    public static void Build(BattleController battle, SceneObject root, Battlefield field, Skarnel.Game game, bool winter = false)
     {
         var hud = new SceneObject("HUD", root);
         var canvas = hud.AddComponent<Canvas>();
@@ -35,6 +35,8 @@ public static class BattleHudBuilder
         battle.explanationTargeting = BuildExplanation(hud, "Explanation Targeting", "Choose a target");
         battle.hudAirTargeting = BuildTargeting(root, field, game);
         HudDeployBarBuilder.Build(battle, hud, game);
+        HudHintsBuilder.Build(hud, game);
+        HudUpgradesBuilder.Build(battle, root, hud, winter);
         HudPanelsBuilder.Build(battle, root, hud, game);
     }
 

@@ -81,7 +81,7 @@ public static class BattleSceneBuilder
         BuildSpawners(fieldObjects, layout);
 
         BuildSound(battle, root, layout);
-        BattleHudBuilder.Build(battle, root, field, layout.game);
+        BattleHudBuilder.Build(battle, root, field, layout.game, winter);
         var cameraObject = BuildCamera(layout);
         HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         root.SetActive(true);

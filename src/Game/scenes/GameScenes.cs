@@ -19,6 +19,9 @@ public static class GameScenes
         SceneManager.Register(PointerTestScene.SceneName, -1, PointerTestScene.Build);
         SceneManager.Register(UIPreviewScene.SceneName, -1, UIPreviewScene.Build);
         SceneManager.Register(ArmyPreviewScene.SceneName, -1, ArmyPreviewScene.Build);
+        CampaignScreenScene.RegisterAll();
+        CampaignEndingScene.RegisterAll();
+        BriefingScene.RegisterAll();
         // Every battle scene that has a layout file.
         BattleSceneBuilder.RegisterAll(GameStartup.ContentFolder);
     }

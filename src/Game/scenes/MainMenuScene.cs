@@ -142,6 +142,7 @@ public static class MainMenuScene
 
         var (tutorialConfirm, tutorialConfirmWindow) = Panel(menuObj, "Panel Tutorial Confirmation", T("BRIEFING"), new Vector2(1000, 480));
         menu.panelTutorialConfirmation = tutorialConfirm;
+        tutorialConfirm.originatorSuppressionMethod = UIPanel.OriginatorSuppressionMethod.NonInteractable;
         menu.textTutorialExplanation = Body(tutorialConfirmWindow, "Explanation", new Vector2(0, 30), new Vector2(860, 220));
         MenuButton(tutorialConfirmWindow, "Button Watch", T("WATCH"), new Vector2(-180, -170), new Vector2(300, 70), menu.ShowTutorialVideo);
         MenuButton(tutorialConfirmWindow, "Button Skip", T("SKIP"), new Vector2(180, -170), new Vector2(300, 70), menu.OnButtonSkipTutorial);
@@ -181,7 +182,9 @@ public static class MainMenuScene
         var obj = Element(menuObj, name, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(400, 100));
         obj.AddComponent<CanvasGroup>();
         var panel = Configure(obj.AddComponent<UIPanel>());
-        MenuButton(obj, "Button Skip", T("SKIP"), Vector2.Zero, new Vector2(300, 70), menu.OnButtonSkipTutorial);
+        panel.originatorSuppressionMethod = UIPanel.OriginatorSuppressionMethod.NonInteractable;
+        // Escape skips the briefing like the button, rather than hiding the button while the briefing plays on.
+        panel.closeButton = MenuButton(obj, "Button Skip", T("SKIP"), Vector2.Zero, new Vector2(300, 70), menu.OnButtonSkipTutorial);
         return panel;
     }
 

@@ -52,6 +52,8 @@ public class PlatformServiceTests
         Engine.Platform.Host = host;
         try
         {
+            // The mode the screen has already: nothing to ask of the host.
+            Display.SetResolution(Screen.Width, Screen.Height, Display.FullScreen);
             Display.SetResolution(1600, 900, false);
             Clipboard.Text = "build 42";
             Assert.True(Application.OpenURL("https://example.org/page?x=1"));

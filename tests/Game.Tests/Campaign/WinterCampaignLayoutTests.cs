@@ -83,6 +83,8 @@ public class WinterCampaignLayoutTests
     {
         using var world = new TestWorld();
         GameMaterials.Register();
+        // As at boot: the first battle's hints ask the career, whose folder the store names.
+        SkarnelSteamFactory.CreateAtBoot();
         var battle = BattleFixture.Load(Campaign.For(Campaign.ID.BattleOfTheThrask).GetSceneName(0));
         world.StepSeconds(30);
         Assert.Equal(Army.Axis, battle.Army);

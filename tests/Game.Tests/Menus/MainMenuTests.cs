@@ -101,10 +101,17 @@ public class MainMenuTests
 
         m.Click(OfferOstrel + "/Window/Button Briefing");
         Assert.Contains("The Great War", m.TextAt("Panel Tutorial Confirmation/Window/Explanation"));
-        // No briefing scene in this build: the chain goes on without it.
+        // Escape answers the question on top, not the offer beneath it.
+        m.TapEscape();
+        Assert.Equal([OfferOstrel], m.Shown());
+        m.Click(OfferOstrel + "/Window/Button Briefing");
+        // The briefing plays over the menu; its end leads on to the choice of side.
         m.Click("Panel Tutorial Confirmation/Window/Button Watch");
-        Assert.Equal([SideOstrel], m.Shown());
-        Assert.Contains(world.Warnings, w => w.Contains("Briefing-Ostrel"));
+        Assert.Equal(["Panel Tutorial Ostrel", "Panel Tutorial Video Ostrel"], m.Shown());
+        Assert.NotNull(SceneManager.GetLoadedScene("Briefing-Ostrel"));
+        world.StepUntil(() => m.Shown().SequenceEqual([SideOstrel]), 60 * 40);
+        world.Step();
+        Assert.Null(SceneManager.GetLoadedScene("Briefing-Ostrel"));
         Assert.Null(m.Proper.selectedArmy);
         Assert.False(m.Button(SideOstrel + "/Window/Button Next").Interactable);
         Assert.Equal("Choose Your Campaign", m.TextAt(SideOstrel + "/Contents/Explanation/Header"));
@@ -163,8 +170,10 @@ public class MainMenuTests
     static void RegisterBriefing(string name) => SceneManager.Register(name, -1, _ =>
         new SceneObject("Briefing").AddComponent<VideoSignalHandler>());
 
-    [Fact]
-    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side()
+    [Theory]
+    [InlineData("signal")]
+    [InlineData("Escape")]
+    public void A_briefing_plays_over_the_menu_without_its_music_and_its_end_leads_on_to_the_side(string end)
     {
         using var world = new TestWorld();
         var m = new Menu(world, () => RegisterBriefing("Briefing-Vaskor"));
@@ -179,7 +188,8 @@ public class MainMenuTests
         Assert.False(m.Proper.mainMusic.IsPlaying);
         Assert.Contains("Panel Tutorial Video Vaskor", m.Shown());
 
-        briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
+        if (end == "Escape") m.TapEscape();
+        else briefing.RootObjects[0].GetComponent<VideoSignalHandler>()!.OnTutorialCompleted();
         m.Settle();
         Assert.False(briefing.IsLoaded);
         Assert.True(m.Proper.mainMusic.IsPlaying);

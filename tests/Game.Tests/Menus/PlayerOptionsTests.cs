@@ -187,3 +187,22 @@ public class OptionsPanelTests
         Assert.Equal(["English"], Control<Dropdown>(again, "Option Language").Options.Select(o => o.Text));
     }
 }
+
+public class FilmGrainOptionTests
+{
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Film_grain_shows_where_a_scene_has_a_volume_and_the_option_is_on(bool volume, bool on, bool grain)
+    {
+        using var world = new TestWorld();
+        Display.FilmGrain = true;
+        if (volume) new SceneObject("Post Processing") { Tag = PlayerOptionsController.PostProcessingVolumeTag };
+        var options = world.Spawn<PlayerOptionsController>("Player Options");
+        world.Step();
+        options.EnableFilmGrain(on);
+        Assert.Equal(grain, Display.FilmGrain);
+        Assert.Equal(on, options.IsFilmGrainEnabled());
+    }
+}

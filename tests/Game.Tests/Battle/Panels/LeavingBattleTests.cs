@@ -92,8 +92,8 @@ public class LeavingBattleTests
         world.StepSeconds(0.3f);
         Assert.Single(world.Lines, l => l.Text == "BattleController.QuitBattle() - ShowUnloadingScreen callback");
         Assert.Single(world.Lines, l => l.Text == "CampaignController.ReturnFromBattle()");
-        world.Step();
-        Assert.Equal("CampaignVaskorAlly", SceneManager.ActiveScene!.Name);
+        // The campaign screen takes over once its first panel has faded in.
+        world.StepUntil(() => SceneManager.ActiveScene!.Name == "CampaignVaskorAlly", 120);
     }
 
     [Fact]
