@@ -49,7 +49,7 @@ public static class FieldObjectArt
             float half = w / 2, top = h / 2;
             const float parapet = 0.24f, parados = 0.15f, endWall = 0.2f;
             float cutLeft = -half + parados, cutRight = half - parapet;
-            var canvas = new ArtCanvas(half, top, half, top + 0.08f);
+            var canvas = new ArtCanvas(half, top, half, top);
             // The parados: a low, uneven bank of earth on the friendly side, lit on its top.
             canvas.Shape(Sdf.Box(-half + 0.01f, -top + 0.01f, cutLeft + 0.03f, top, 0.05f), Earth);
             canvas.Detail(Sdf.Box(-half + 0.03f, -top + 0.03f, -half + 0.07f, top - 0.03f, 0.02f), EarthLight);
@@ -67,9 +67,9 @@ public static class FieldObjectArt
             for (float y = -top + 0.08f; y < top - endWall; y += 0.22f)
                 canvas.Detail(Sdf.Box(cutRight - 0.075f, y, cutRight, y + 0.025f), PlankLight);
             // The parapet: sandbags in staggered courses along the enemy-side lip, over a bank of earth.
-            canvas.Shape(Sdf.Box(cutRight, -top + 0.01f, half - 0.01f, top + 0.06f, 0.04f), Earth);
+            canvas.Shape(Sdf.Box(cutRight, -top + 0.01f, half - 0.01f, top - 0.01f, 0.04f), Earth);
             int course = 0;
-            for (float y = -top + 0.03f; y + BagHeight < top + 0.05f; y += BagHeight, course++)
+            for (float y = -top + 0.03f; y + BagHeight < top - 0.01f; y += BagHeight, course++)
             {
                 float shift = course % 2 == 0 ? 0 : BagWidth / 2;
                 for (float x = cutRight + 0.01f + shift; x + BagWidth / 2 < half; x += BagWidth)
