@@ -13,7 +13,7 @@ public static class HudArt
     const float Ppu = 64f;
     static readonly Color Ink = new(0.12f, 0.11f, 0.1f);
     /// <summary>The fill of the HUD's plates: dark, letting a little of the field through.</summary>
-    internal static readonly Color PanelFill = new(0.16f, 0.17f, 0.14f, 0.86f);
+    internal static readonly Color PanelFill = new(0.16f, 0.17f, 0.14f, 0.94f);
 
     static Sprite? panel, wipe, band, mask, indicator, elevated;
 

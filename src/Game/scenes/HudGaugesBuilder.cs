@@ -27,7 +27,7 @@ public static class HudGaugesBuilder
     internal static readonly Color LabelColor = new(0.74f, 0.74f, 0.7f);
     static readonly Color TrackColor = new(0.05f, 0.05f, 0.045f, 0.9f);
     static readonly Color LowMoraleColor = new(0.78f, 0.16f, 0.12f);
-    internal static readonly Color SpendColor = new(1f, 0.63f, 0.53f);
+    internal static readonly Color SpendColor = new(1f, 0.48f, 0.42f);
     internal static readonly Color AwardColor = new(0.7f, 0.88f, 0.45f);
     internal static readonly Color ClockColor = new(0.86f, 0.7f, 0.3f);
     static readonly Color TooltipColor = new(0.13f, 0.14f, 0.12f, 0.98f);
