@@ -10,8 +10,9 @@ namespace Desktop;
 /// <summary>
 /// Writes the devices' state into the engine's input feed before each frame: mouse (converted once
 /// from y-down window pixels to y-up), buttons, scroll as a per-frame delta in notches, keys, the
-/// characters typed since the last frame and touches. Polled state alone would lose a click whose
-/// press and release both fall between two frames, so the buttons' own events are watched as well.
+/// characters typed since the last frame and touches. Polled state alone would lose a click or a
+/// key tap whose press and release both fall between two frames, so the devices' own events are
+/// watched as well.
 /// </summary>
 public sealed class InputFeeder
 {
@@ -27,10 +28,26 @@ public sealed class InputFeeder
     {
         this.window = window;
         window.TextInput += (_, e) => typed.Enqueue(e.Character);
+        window.KeyDown += (_, e) => OnKey(e.Key, true);
+        window.KeyUp += (_, e) => OnKey(e.Key, false);
         var mouse = Mouse.GetState(window);
         lastWheel = mouse.ScrollWheelValue;
         lastHorizontalWheel = mouse.HorizontalScrollWheelValue;
         WatchButtonEvents();
+    }
+
+    static readonly Dictionary<Keys, Key> engineKeys = BuildEngineKeys();
+
+    static Dictionary<Keys, Key> BuildEngineKeys()
+    {
+        var map = new Dictionary<Keys, Key>();
+        foreach (var (key, device) in KeyMap.Pairs) map.TryAdd(device, key);
+        return map;
+    }
+
+    static void OnKey(Keys device, bool down)
+    {
+        if (engineKeys.TryGetValue(device, out var key)) Input.Feed.KeyEvent(key, down);
     }
 
     static bool watching;

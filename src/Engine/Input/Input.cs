@@ -22,9 +22,11 @@ public static class Input
         internal static readonly bool[] keys = new bool[KeyCount];
         internal static readonly bool[] buttons = new bool[3];
         // Edges the host saw between two frames, kept so that a press released again before the
-        // next frame still counts as a press and a release (a click) instead of being lost.
+        // next frame still counts as a press and a release (a click, a tap) instead of being lost.
         internal static readonly bool[] pressedSince = new bool[3];
         internal static readonly bool[] releasedSince = new bool[3];
+        internal static readonly bool[] keyPressedSince = new bool[KeyCount];
+        internal static readonly bool[] keyReleasedSince = new bool[KeyCount];
         internal static Vector2 mouse;
         internal static Vector2 scroll;
         internal static readonly System.Text.StringBuilder typed = new();
@@ -35,6 +37,15 @@ public static class Input
         public static bool TouchPresent { get; set; }
 
         public static void SetKey(Key key, bool down) => keys[(int)key] = down;
+        /// <summary>A key event as the device reported it; like <see cref="MouseButtonEvent"/>, a tap between two frames is kept.</summary>
+        public static void KeyEvent(Key key, bool down)
+        {
+            int k = (int)key;
+            if ((uint)k >= keys.Length) return;
+            keys[k] = down;
+            if (down) keyPressedSince[k] = true;
+            else keyReleasedSince[k] = true;
+        }
         public static void SetMouseButton(int button, bool down)
         {
             if ((uint)button < buttons.Length) buttons[button] = down;
@@ -64,6 +75,8 @@ public static class Input
     static readonly bool[] held = new bool[KeyCount];
     static readonly bool[] previous = new bool[KeyCount];
     static readonly bool[] consumed = new bool[KeyCount];
+    static readonly bool[] keyDown = new bool[KeyCount];
+    static readonly bool[] keyUp = new bool[KeyCount];
     static readonly bool[] buttonHeld = new bool[3];
     static readonly bool[] buttonPrevious = new bool[3];
     static readonly bool[] buttonDown = new bool[3];
@@ -82,8 +95,8 @@ public static class Input
     public static int TouchCount => touches.Count;
 
     public static bool GetKey(Key key) => held[(int)key];
-    public static bool GetKeyDown(Key key) => held[(int)key] && !previous[(int)key] && !consumed[(int)key];
-    public static bool GetKeyUp(Key key) => !held[(int)key] && previous[(int)key] && !consumed[(int)key];
+    public static bool GetKeyDown(Key key) => keyDown[(int)key] && !consumed[(int)key];
+    public static bool GetKeyUp(Key key) => keyUp[(int)key] && !consumed[(int)key];
 
     /// <summary>True once for a key that went down this frame; later readers this frame see no press.</summary>
     public static bool ConsumeKeyDown(Key key)
@@ -113,17 +126,10 @@ public static class Input
         Array.Copy(held, previous, KeyCount);
         Array.Copy(Feed.keys, held, KeyCount);
         Array.Clear(consumed);
+        Edges(held, previous, Feed.keyPressedSince, Feed.keyReleasedSince, keyDown, keyUp);
         Array.Copy(buttonHeld, buttonPrevious, 3);
         Array.Copy(Feed.buttons, buttonHeld, 3);
-        for (int b = 0; b < 3; b++)
-        {
-            // A press and a release since the last frame, in either order, give both edges at once.
-            bool pressed = Feed.pressedSince[b], released = Feed.releasedSince[b];
-            buttonDown[b] = (buttonHeld[b] && !buttonPrevious[b]) || (pressed && released);
-            buttonUp[b] = (!buttonHeld[b] && buttonPrevious[b]) || (pressed && released);
-        }
-        Array.Clear(Feed.pressedSince);
-        Array.Clear(Feed.releasedSince);
+        Edges(buttonHeld, buttonPrevious, Feed.pressedSince, Feed.releasedSince, buttonDown, buttonUp);
         MousePosition = Feed.mouse;
         ScrollDelta = Feed.scroll;
         Feed.scroll = Vector2.Zero;
@@ -134,9 +140,24 @@ public static class Input
         PointerTakenByUI = false;
     }
 
+    // This frame's presses and releases: the change of the held state, or a press and a release
+    // since the last frame, in either order, which give both edges at once. The kept edges are cleared.
+    static void Edges(bool[] now, bool[] before, bool[] pressedSince, bool[] releasedSince, bool[] down, bool[] up)
+    {
+        for (int i = 0; i < now.Length; i++)
+        {
+            bool tapped = pressedSince[i] && releasedSince[i];
+            down[i] = (now[i] && !before[i]) || tapped;
+            up[i] = (!now[i] && before[i]) || tapped;
+        }
+        Array.Clear(pressedSince);
+        Array.Clear(releasedSince);
+    }
+
     internal static void Reset()
     {
-        Array.Clear(held); Array.Clear(previous); Array.Clear(consumed);
+        Array.Clear(held); Array.Clear(previous); Array.Clear(consumed); Array.Clear(keyDown); Array.Clear(keyUp);
+        Array.Clear(Feed.keyPressedSince); Array.Clear(Feed.keyReleasedSince);
         Array.Clear(buttonHeld); Array.Clear(buttonPrevious); Array.Clear(buttonDown); Array.Clear(buttonUp);
         Array.Clear(Feed.keys); Array.Clear(Feed.buttons); Array.Clear(Feed.pressedSince); Array.Clear(Feed.releasedSince);
         Feed.mouse = Feed.scroll = Vector2.Zero;

@@ -79,6 +79,7 @@ public class AirplaneController : Component
             planeVisual.Position = new Vector3(startFlyingX, battle.LaneMiddle(lane), 0);
             planeVisual.SetActive(true);
         }
+        Log.Info($"Air support for {instigator.Owner.Name} ({instigator.army}) over lane {lane}, at x {targetPosition.X:0.0}");
         StartRoutine(DoSweep(new Damage(instigator, Damage.Type.Explosion, ShotDamage)));
     }
 

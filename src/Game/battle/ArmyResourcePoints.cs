@@ -84,6 +84,8 @@ public sealed class ArmyResourcePoints
         while (true)
         {
             yield return Wait.Seconds(1);
+            // A decided battle pays out no more: the supply shown behind the end screen stays put.
+            if (battleController.IsBattleWon) yield break;
             int period = SecondsPerAward;
             callbackTickToAward?.Invoke(period > 1 ? System.Math.Min(1f, (float)i / (period - 1)) : 1f);
             i++;

@@ -191,6 +191,8 @@ public partial class BattleController : Component
     protected override void Start()
     {
         Log.Info("BattleController.Start()");
+        // The battle's own options controller starts after the battle: it is asked directly when it is not yet the live one.
+        (PlayerOptionsController.Instance ?? Owner.GetComponentInChildren<PlayerOptionsController>(includeInactive: true))?.ApplyFilmGrainEnablement();
         if (IsQarn) abilities?.ActivateBaseCampaignAbilities(Campaign.ID.BattleOfTheThrask);
         fieldMarkers?.SetActive(false);
         // The end-of-battle music and cheering keep playing while the battle is paused.

@@ -71,9 +71,11 @@ public partial class Soldier
         StartRoutine(FadeCorpse());
     }
 
+    // Celebrating and surrendering soldiers stand (gas may still drift over them after the
+    // decision), so they collapse as standing ones do.
     string? GasCollapseStem() => postureEntrenched ? "trench" : posture switch
     {
-        Posture.Standing => "standing",
+        Posture.Standing or Posture.Celebrating or Posture.Surrendering => "standing",
         Posture.Crouched => "crouch",
         Posture.Prone => "prone",
         _ => null,

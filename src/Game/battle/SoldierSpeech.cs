@@ -102,7 +102,10 @@ public class SoldierSpeech : Component
     public void Play(SpeechType type)
     {
         var clip = GetAudioClip(type, -1);
-        if (audioSource != null && clip != null) audioSource.PlayOneShot(clip);
+        if (audioSource == null || clip == null) return;
+        audioSource.PlayOneShot(clip);
+        // The shouts are short and the battle is loud: the log says who called what.
+        Log.Info($"{Owner.Name} ({army}) says {type}: {clip.Name}");
     }
 
     /// <summary>The clip of that take (the army's next one when the index is not above 0); none when there is no such take.</summary>

@@ -322,31 +322,39 @@ public partial class Squad
 
     // ---- strike calls --------------------------------------------------------------------------
 
-    /// <summary>The army's aircraft sweeps at the point unless it is already sweeping; the use counts either way.</summary>
+    // Every strike call counts as a support its army used, but only when something is fired: an
+    // aircraft already in the air, or a battery the battle lacks, is no support of that army.
+
+    /// <summary>The army's aircraft sweeps at the point unless it is already sweeping.</summary>
     public void FireAirSupport(Vector2 position)
     {
-        if (battleController?.AirplaneController(squadArmy) is { IsSweeping: false } airplane) airplane.RunSweep(this, position);
+        if (battleController?.AirplaneController(squadArmy) is not { IsSweeping: false } airplane) return;
+        airplane.RunSweep(this, position);
         AddFireSupportUsageCount();
     }
 
     /// <summary>Eight heavy shells, more with the army's "BarrageOfFire".</summary>
-    public void FireArtillery(Vector2 position)
-    {
-        int rounds = 8 + (int)GetSquadAbilityBonus("BarrageOfFire", 0);
-        battleController?.ArtilleryController(squadArmy)?.FireArtillery(ArmyRecord(Damage.Type.Explosion, 500, "Artillery"), position, 1, rounds);
-        AddFireSupportUsageCount();
-    }
+    public void FireArtillery(Vector2 position) =>
+        FireBarrage(battleController?.ArtilleryController(squadArmy), ArmyRecord(Damage.Type.Explosion, 500, "Artillery"), position, 1,
+            8 + (int)GetSquadAbilityBonus("BarrageOfFire", 0));
 
     public void FireMortarOstrel(Vector2 position) =>
-        battleController?.OffscreenMortarController(squadArmy)?.FireArtillery(ArmyRecord(Damage.Type.Explosion, 250, null), position,
+        FireBarrage(battleController?.OffscreenMortarController(squadArmy), ArmyRecord(Damage.Type.Explosion, 250, null), position,
             1.25f * GetSquadAbilityBonus("MortarAccuracy", 1), 8);
 
     public void FireAntiTankOstrel(Vector2 position) =>
-        battleController?.AntiTankController(squadArmy)?.FireArtillery(ArmyRecord(Damage.Type.Explosion, 450, "AntiTank"), position, 1, 5);
+        FireBarrage(battleController?.AntiTankController(squadArmy), ArmyRecord(Damage.Type.Explosion, 450, "AntiTank"), position, 1, 5);
 
     public void FireGasOstrel(Vector2 position) =>
-        battleController?.GasController(squadArmy)?.FireArtillery(
+        FireBarrage(battleController?.GasController(squadArmy),
             ArmyRecord(Damage.Type.Gas, ArtilleryController.GasShellAmount * GetSquadAbilityBonus("ToxicGas", 1), null), position, 1, 1);
+
+    void FireBarrage(ArtilleryController? battery, Damage record, Vector2 position, float radius, int rounds)
+    {
+        if (!battery.IsAlive()) return;
+        battery!.FireArtillery(record, position, radius, rounds);
+        AddFireSupportUsageCount();
+    }
 
     Damage ArmyRecord(Damage.Type kind, float amount, string? tag)
     {

@@ -26,6 +26,7 @@ public sealed class HUDSquadHealth : Component
     public Animator? animator;
 
     Squad? squad;
+    float heightAboveLeader;
     float barOriginalScaleX = 1;
     bool hadSquad;
     bool isSquadAlive;
@@ -38,12 +39,25 @@ public sealed class HUDSquadHealth : Component
 
     protected override void Start()
     {
+        heightAboveLeader = Owner.LocalPosition.Y;
         squad = Owner.GetComponentInParent<Squad>();
         hadSquad = squad != null;
         if (bar != null) barOriginalScaleX = bar.LocalScale.X;
         if (squad == null) return;
         ShowArmyChildren(squadIsOfficerIndicator, squad.army);
         ShowArmyChildren(squadIsInfluencedByOfficerIndicator, squad.army);
+    }
+
+    // It hangs over the leader, but a leader walking at the top of his lane would lift it into the
+    // lane above, where it reads as another squad's: it goes no higher than halfway to that lane.
+    protected override void LateUpdate()
+    {
+        if (!squad.IsAlive() || squad!.lane <= 0 || BattleController.For(this) is not { } battle) return;
+        var local = Owner.LocalPosition;
+        if (local.Y != heightAboveLeader) Owner.LocalPosition = local with { Y = heightAboveLeader };
+        float ceiling = (battle.LaneMiddle(squad.lane) + battle.LaneMiddle(squad.lane - 1)) / 2;
+        var position = Owner.Position;
+        if (position.Y > ceiling) Owner.Position = position with { Y = ceiling };
     }
 
     static void ShowArmyChildren(SceneObject? marker, Skarnel.Army army)

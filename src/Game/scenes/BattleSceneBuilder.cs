@@ -68,6 +68,8 @@ public static class BattleSceneBuilder
         BuildTemplates(battle);
         if (layout.game == Skarnel.Game.One) BuildOstrelFieldTemplates(battle, field);
 
+        // The battle's look carries film grain; the player's option switches it (tagged for the options to find).
+        _ = new SceneObject("Post Processing Volume", root) { Tag = PlayerOptionsController.PostProcessingVolumeTag };
         var background = new SceneObject("Background", root);
         BattlefieldBackdrop.Build(background, layout, field, winter);
         var actors = new SceneObject("Actors", root);

@@ -8,6 +8,19 @@ namespace GameTests.Battle;
 
 public class BattleControllerTests
 {
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void The_battle_starts_with_the_players_film_grain_option(int stored, bool before, bool expected)
+    {
+        using var world = new TestWorld();
+        Settings.SetInt(PlayerOptionsController.FilmGrainKey, stored);
+        Display.FilmGrain = before;
+        BattleFixture.Load();
+        world.Step();
+        Assert.Equal(expected, Display.FilmGrain);
+    }
+
     [Fact]
     public void A_battle_wakes_then_starts_and_every_object_hears_the_start_once_then_region_zero()
     {

@@ -52,6 +52,21 @@ public class ResourcePointsTests
         Assert.Equal(300, purse.AvailablePoints);
     }
 
+    [Fact]
+    public void Once_the_battle_is_decided_no_purse_fills_or_ticks_any_more()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var purse = new ArmyResourcePoints(battle, Army.Ally, 800, 100);
+        int ticks = 0;
+        purse.callbackTickToAward = _ => ticks++;
+        world.StepSeconds(3);
+        battle.SetArmyVictorious(Army.Ally, BattleRegion.VictoryType.Morale);
+        int ticksAtDecision = ticks;
+        world.StepSeconds(20);
+        Assert.Equal((100, ticksAtDecision), (purse.AvailablePoints, ticks));
+    }
+
     [Theory]
     // surplus active, new cap, points after, amount reported as spent
     [InlineData(false, 500, 500, 300)]

@@ -14,6 +14,27 @@ public class HUDSquadHealthTests
     static HUDSquadHealth Display(Squad squad) => squad.hudSquadHealth!.GetComponent<HUDSquadHealth>()!;
     static bool Shown(HUDSquadHealth display) => display.animator!.GetBool("Shown");
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_display_follows_its_leader_but_never_rises_into_the_lane_above(int lane)
+    {
+        using var world = new TestWorld();
+        var battle = RegionFixture.Quiet(world);
+        var squad = battle.SpawnSquad(Army.Ally, SquadType.Riflemen, lane: lane)!;
+        var display = Display(squad);
+        float ceiling = (battle.LaneMiddle(lane) + battle.LaneMiddle(lane - 1)) / 2;
+        // The squad runs on, its leader wandering up and down his band; the leader is put at its top edge now and then.
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            var leader = squad.leader!;
+            if (i % 60 == 30) leader.TeleportTo(new Vector2(leader.x, battle.LaneMiddle(lane) + 0.45f), resetVelocity: false);
+            world.Step();
+            Assert.Equal(leader.x, display.Owner.Position.X, 1);
+            Assert.InRange(display.Owner.Position.Y, leader.Owner.Position.Y, ceiling + 0.001f);
+        }
+    }
+
     [Fact]
     public void The_display_follows_its_squads_health_and_shows_only_while_the_player_points_at_it()
     {

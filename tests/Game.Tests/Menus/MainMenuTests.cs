@@ -16,7 +16,8 @@ public class MainMenuTests
         public Menu(TestWorld world, Action? beforeLoad = null)
         {
             World = world;
-            GameScenes.RegisterAll();
+            // The menu alone: briefings, campaign screens and set-up panels are there only when a test registers them.
+            SceneManager.Register(MainMenuScene.SceneName, MainMenuScene.BuildIndex, MainMenuScene.Build);
             GameMaterials.Register();
             ArtRegistry.RegisterAll();
             beforeLoad?.Invoke();
@@ -89,7 +90,7 @@ public class MainMenuTests
     public void The_chain_goes_from_war_through_briefing_and_side_to_difficulty_and_back()
     {
         using var world = new TestWorld();
-        var m = new Menu(world);
+        var m = new Menu(world, BriefingScene.RegisterAll);
         m.Click("Main Buttons/Button New Campaign");
         m.Point(Wars + "/Window/Button War 2");
         Assert.Equal("THE SECOND WAR", m.TextAt(Wars + "/Interior/Description/Header"));
@@ -164,6 +165,21 @@ public class MainMenuTests
         Assert.Equal(Skarnel.Game.One, m.Proper.selectedGame);
         m.Click(OfferOstrel + "/Window/Button Skip");
         Assert.Equal([SideOstrel], m.Shown());
+    }
+
+    [Fact]
+    public void A_briefing_the_build_lacks_is_skipped_with_a_warning()
+    {
+        using var world = new TestWorld();
+        var m = new Menu(world);
+        m.Click("Main Buttons/Button New Campaign");
+        m.Click(Wars + "/Window/Button War 2");
+        m.Click(Wars + "/Window/Button Next");
+        m.Click(OfferVaskor + "/Window/Button Briefing");
+        m.Click("Panel Tutorial Confirmation/Window/Button Watch");
+        Assert.Equal([SideVaskor], m.Shown());
+        Assert.Contains(world.Warnings, w => w.Contains("Briefing-Vaskor"));
+        Assert.True(m.Proper.mainMusic!.IsPlaying);
     }
 
     /// <summary>A stand-in briefing: a scene whose end signal is sent by the test.</summary>

@@ -36,6 +36,26 @@ public class SoldierDeathTests
     }
 
     [Theory]
+    [InlineData(Army.Ally, Soldier.Posture.Celebrating)]
+    [InlineData(Army.Axis, Soldier.Posture.Surrendering)]
+    public void Gas_after_the_decision_collapses_a_celebrating_or_surrendering_soldier_where_he_stands(Army army, Soldier.Posture expected)
+    {
+        using var world = new TestWorld();
+        var battle = SoldierField.Load();
+        world.Step();
+        var squad = BattleFixture.Parked(SoldierField.Spawn(battle, army, x: 3), 3);
+        world.Step();
+        battle.SetArmyVictorious(Army.Ally, BattleRegion.VictoryType.Morale);
+        var soldier = squad.leader!;
+        world.StepUntil(() => soldier.thePosture == expected, 60 * 5);
+        Assert.Equal(expected, soldier.thePosture);
+
+        squad.KillSpecificSoldier(soldier, new Damage(army == Army.Ally ? Army.Axis : Army.Ally, Damage.Type.Gas, 1));
+        Assert.Equal("standing_collapse", soldier.CurrentStateAnimation);
+        Assert.DoesNotContain(world.Warnings, w => w.Contains("no valid animation"));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_blast_throws_him_and_tears_his_skin_except_in_reduced_violence_where_no_blood_shows(bool reducedViolence)

@@ -123,8 +123,10 @@ public class DeployBarTests
         Assert.DoesNotContain(world.Lines, l => l.Text.Contains("PATH IS BLOCKED FOR ARMOR"));
     }
 
-    [Fact]
-    public void A_tank_sent_down_a_blocked_lane_gets_the_armour_message_and_unlocks_without_a_cool_down()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tank_sent_down_a_blocked_lane_gets_the_armour_message_and_unlocks_without_a_cool_down(bool byKeys)
     {
         using var world = new TestWorld();
         var field = new CommandField();
@@ -134,9 +136,20 @@ public class DeployBarTests
         var tank = Control(battle, SquadType.Tank);
         int points = field.Points;
 
-        tank.SelectControl();
-        world.Step();
-        ChooseLane(battle, blocked);
+        if (byKeys)
+        {
+            // Its own key, then the arrows from the lowest lane up to the blocked one, then Enter.
+            world.TapKey(tank.shortcutKey);
+            for (int i = 0; i < battle.maxLane; i++) world.TapKey(Key.DownArrow);
+            for (int lane = battle.maxLane; lane > blocked; lane--) world.TapKey(Key.UpArrow);
+            world.TapKey(Key.Return);
+        }
+        else
+        {
+            tank.SelectControl();
+            world.Step();
+            ChooseLane(battle, blocked);
+        }
         world.Step(2);
 
         Assert.Contains(world.Lines, l => l.Text.Contains("PATH IS BLOCKED FOR ARMOR"));

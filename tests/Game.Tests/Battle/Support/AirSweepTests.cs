@@ -75,6 +75,17 @@ public class AirSweepTests
     }
 
     [Fact]
+    public void A_call_while_the_aircraft_is_out_is_no_support_used()
+    {
+        using var world = new TestWorld();
+        var (field, plane, _, instigator) = Sweep(world, Army.Ally);
+        instigator.FireAirSupport(field.OnLane(10));
+        instigator.FireAirSupport(field.OnLane(20));
+        Assert.Equal(10, plane.targetPositionVisual!.Position.X);
+        Assert.Equal(1, field.battle.BattleStats.GetArmyStat(Army.Ally, "SupportUsed"));
+    }
+
+    [Fact]
     public void A_paused_battle_freezes_the_aircraft()
     {
         using var world = new TestWorld();

@@ -88,6 +88,8 @@ public class OpponentSupportTests
         // The player's batteries stay silent.
         Assert.Empty(field.ImpactsOf(battle.OffscreenMortarController(Army.Ally)!));
         Assert.Empty(field.ImpactsOf(battle.ArtilleryController(Army.Ally)!));
+        // The end screen's count of supports used is the opponent's one call, and none of the player's.
+        Assert.Equal((1, 0), (battle.BattleStats.GetArmyStat(Army.Axis, "SupportUsed"), battle.BattleStats.GetArmyStat(Army.Ally, "SupportUsed")));
     }
 
     [Fact]
