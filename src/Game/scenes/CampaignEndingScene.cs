@@ -106,9 +106,10 @@ public static class CampaignEndingScene
         var plate = Element(columns, "Column " + column, new Vector2(0.5f, 0.5f), at, new Vector2(440, 330));
         plate.AddComponent<Image>().Sprite = ScreenArt.NewsColumn;
         Heading(plate, "Title", Quillet.Localized(column.ToUpperInvariant(), Strings), new Vector2(0, 142), 26, 420, ScreenArt.NewsInk);
-        var interior = Element(plate, "Interior", new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(420, 280));
+        // Below the column's title and its rule.
+        var interior = Element(plate, "Interior", new Vector2(0.5f, 0.5f), new Vector2(0, -26), new Vector2(420, 264));
         var entries = UICampaignStats.entries.Where(e => e.Column == column).ToList();
-        float step = 280f / System.Math.Max(6, entries.Count);
+        float step = 264f / System.Math.Max(6, entries.Count);
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = Element(interior, "Entry " + entries[i].Name, new Vector2(0.5f, 1), new Vector2(0, -step * (i + 0.5f)), new Vector2(420, step));

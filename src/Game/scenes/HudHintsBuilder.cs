@@ -14,7 +14,7 @@ namespace SkarnelGame;
 public static class HudHintsBuilder
 {
     public const string Table = "Tutorial Hints";
-    static readonly Vector2 HintSize = new(600, 150);
+    static readonly Vector2 HintSize = new(600, 124);
     static readonly Color HeadingColor = new(0.96f, 0.78f, 0.32f);
 
     /// <summary>Where a hint stands (anchor and position on the HUD) and which way its pointer shows.</summary>
@@ -67,10 +67,10 @@ public static class HudHintsBuilder
             pointer.Sprite = ScreenArt.HintPointer(hint.Pointer);
             pointer.RaycastTarget = false;
         }
-        var heading = Label(obj, "Heading", new Vector2(0, 40), new Vector2(550, 34), 26);
+        var heading = Label(obj, "Heading", new Vector2(0, 34), new Vector2(550, 34), 26);
         heading.Color = HeadingColor;
         heading.Content = Quillet.Localized(key + " Heading", Table);
-        var text = Label(obj, "Text", new Vector2(0, -18), new Vector2(550, 84), 22);
+        var text = Label(obj, "Text", new Vector2(0, -20), new Vector2(550, 70), 22);
         text.Wrap = true;
         text.Content = Quillet.Localized(key + " Text", Table);
     }
