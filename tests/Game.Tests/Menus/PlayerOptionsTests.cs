@@ -119,6 +119,10 @@ public class PlayerOptionsTests
     public void A_language_the_game_has_no_strings_for_is_refused_and_English_stays()
     {
         using var world = new TestWorld();
+        // A content folder with English alone, so the test does not depend on which translations ship.
+        var content = Path.Combine(DataFolder.Root, "english-only");
+        Directory.CreateDirectory(Path.Combine(content, "strings", "en"));
+        Localization.SetContentRoot(content);
         WriteSettings("""{ "strings": { "Language": "de" } }""");
         var options = Options(world);
         Assert.Equal("en", Localization.SelectedLocale);
@@ -184,7 +188,11 @@ public class OptionsPanelTests
         Assert.Equal("OFF", again.TextAt(Rows + "Option Music/Controls/Toggle/Background/Text"));
         Assert.True(Control<Toggle>(again, "SFX Option").IsOn);
         Assert.Equal(0, Control<Dropdown>(again, "Option Quality").Value);
-        Assert.Equal(["English"], Control<Dropdown>(again, "Option Language").Options.Select(o => o.Text));
+        var languages = Control<Dropdown>(again, "Option Language").Options.Select(o => o.Text).ToList();
+        Assert.Equal(PlayerOptionsController.AvailableLanguages.Count, languages.Count);
+        Assert.Equal("English", languages[0]);
+        Assert.Contains("中文", languages);
+        Assert.Contains("日本語", languages);
     }
 }
 
