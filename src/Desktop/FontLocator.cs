@@ -42,13 +42,37 @@ public static class FontLocator
         return false;
     }
 
-    static string? FontConfigMatch(string family)
+    /// <summary>
+    /// The font and face fontconfig picks for a language's script ("zh-cn", "ja"): the first of a
+    /// few requests whose answer is a font that says it covers Chinese or Japanese and passes the
+    /// check. None where the machine has no such font: that text then shows as boxes, and the log
+    /// says which package to install.
+    /// </summary>
+    public static (string File, int Index)? FindCjk(string language)
+    {
+        string[] requests = language == "ja"
+            ? ["sans-serif:lang=ja", "Noto Sans CJK JP", "Droid Sans Fallback"]
+            : ["sans-serif:lang=zh-cn", "Noto Sans CJK SC", "Droid Sans Fallback"];
+        foreach (var request in requests)
+        {
+            if (FontConfigMatch(request, "%{file}|%{index}|%{lang}") is not string matched) continue;
+            var parts = matched.Split('|');
+            if (parts.Length < 3 || !int.TryParse(parts[1], out int index)) continue;
+            bool cjk = parts.Skip(2).Any(l => l is "zh-cn" or "zh-tw" or "ja");
+            if (cjk && File.Exists(parts[0]) && FontFileCheck.Problem(parts[0]) == null) return (parts[0], index);
+        }
+        Log.Warning($"FontLocator: no font for the script of '{language}'; its text will show as boxes. " +
+                    "Install one (Debian: apt-get install fonts-noto-cjk).");
+        return null;
+    }
+
+    static string? FontConfigMatch(string family, string format = "%{file}")
     {
         try
         {
             var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(format);
             start.ArgumentList.Add(family);
             using var process = Process.Start(start);
             if (process == null) return null;

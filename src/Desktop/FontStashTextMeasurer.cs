@@ -13,10 +13,13 @@ public sealed class FontStashTextMeasurer : ITextMeasurer
 {
     const int MeasureSize = 64;
 
-    readonly DynamicSpriteFont font;
+    readonly FontFaces fonts;
     readonly StringBuilder scratch = new();
 
-    public FontStashTextMeasurer(FontSystem fonts) => font = fonts.GetFont(MeasureSize);
+    public FontStashTextMeasurer(FontFaces fonts) => this.fonts = fonts;
+
+    // The font of the language selected now: a language switch measures with the new one at once.
+    DynamicSpriteFont font => fonts.Current.GetFont(MeasureSize);
 
     public float MeasureWidth(string text, int start, int length, float fontSize)
     {

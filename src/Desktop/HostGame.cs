@@ -20,7 +20,7 @@ public sealed class HostGame : Game
     SpriteBatch batch = null!;
     QuadBatch quads = null!;
     SpriteAtlas atlas = null!;
-    FontSystem fonts = null!;
+    FontFaces fonts = null!;
     SceneDrawer drawer = null!;
     UIBatch uiBatch = null!;
     UIDrawer uiDrawer = null!;
@@ -73,8 +73,7 @@ public sealed class HostGame : Game
         batch = new SpriteBatch(GraphicsDevice);
         quads = new QuadBatch(GraphicsDevice);
         atlas = new SpriteAtlas(GraphicsDevice);
-        fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(fontPath));
+        fonts = new FontFaces(fontPath);
         drawer = new SceneDrawer(batch, quads, atlas, fonts);
         Engine.UI.Text.Measurer = new FontStashTextMeasurer(fonts);
         uiBatch = new UIBatch(GraphicsDevice);

@@ -27,7 +27,7 @@ public sealed class SceneDrawer
     readonly SpriteBatch batch;
     readonly QuadBatch quads;
     readonly SpriteAtlas atlas;
-    readonly FontSystem fonts;
+    readonly FontFaces fonts;
     readonly List<Renderer> visible = new();
     readonly List<SkeletonDrawItem> skeletonItems = new();
     readonly Sprite whitePixel = new("white pixel", 1, 1, [255, 255, 255, 255]);
@@ -36,7 +36,7 @@ public sealed class SceneDrawer
     // The view of this frame: world point (cx, cy) at the screen centre, pixels per world unit.
     float cx, cy, ppu, halfW, halfH;
 
-    public SceneDrawer(SpriteBatch batch, QuadBatch quads, SpriteAtlas atlas, FontSystem fonts)
+    public SceneDrawer(SpriteBatch batch, QuadBatch quads, SpriteAtlas atlas, FontFaces fonts)
     {
         this.quads = quads;
         this.batch = batch;
@@ -140,7 +140,7 @@ public sealed class SceneDrawer
     {
         // Whole pixel sizes only, so that zooming does not fill the glyph cache with every fraction.
         int pixels = System.Math.Clamp((int)MathF.Round(t.Size * ppu), 4, 512);
-        var font = fonts.GetFont(pixels);
+        var font = fonts.Current.GetFont(pixels);
         var measure = font.MeasureString(t.Text);
         float left = t.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => measure.X, _ => measure.X * 0.5f };
         var p = t.Owner.Position2;

@@ -28,7 +28,7 @@ public sealed class UIDrawer
 
     readonly UIBatch batch;
     readonly SpriteAtlas atlas;
-    readonly FontSystem fonts;
+    readonly FontFaces fonts;
     readonly List<UIDrawItem> items = new();
     readonly ConditionalWeakTable<Text, UITextLayout> layouts = new();
     readonly StringBuilder scratch = new();
@@ -39,7 +39,7 @@ public sealed class UIDrawer
     int outlineCount;
     float windowHeight;
 
-    public UIDrawer(UIBatch batch, SpriteAtlas atlas, FontSystem fonts)
+    public UIDrawer(UIBatch batch, SpriteAtlas atlas, FontFaces fonts)
     {
         this.batch = batch;
         this.atlas = atlas;
@@ -169,7 +169,7 @@ public sealed class UIDrawer
         if (unitPixels <= 0f) return;
         // Whole pixel sizes only, so that resizing the window does not fill the glyph cache with every fraction.
         int pixels = System.Math.Clamp((int)MathF.Round(text.FontSize * unitPixels), 1, 512);
-        var font = fonts.GetFont(pixels);
+        var font = fonts.Current.GetFont(pixels);
         var layout = layouts.GetValue(text, _ => new UITextLayout());
         layout.Update(text, local.Width, pixels, font, scratch);
 

@@ -117,19 +117,19 @@ public static partial class ScreenArt
     public static Sprite LoadingBackdrop(Skarnel.Game game, Skarnel.Army army)
     {
         if (loadingBackdrops.TryGetValue((game, army), out var found)) return found;
-        return loadingBackdrops[(game, army)] = Painting($"Loading Backdrop {game} {army}", game, army, sepia: false);
+        return loadingBackdrops[(game, army)] = Painting($"Loading Backdrop {game} {army}", game, army, sepia: false, winter: false);
     }
 
-    static readonly Dictionary<(Skarnel.Game, Skarnel.Army), Sprite> homecomings = new();
+    static readonly Dictionary<(Skarnel.Game, Skarnel.Army, bool), Sprite> homecomings = new();
 
-    /// <summary>The newspaper's photograph: the same march forward, printed in sepia.</summary>
-    public static Sprite HomecomingPicture(Skarnel.Game game, Skarnel.Army army)
+    /// <summary>The newspaper's photograph: the same march forward, printed in sepia; in the winter campaign, through snow and pines.</summary>
+    public static Sprite HomecomingPicture(Skarnel.Game game, Skarnel.Army army, bool winter = false)
     {
-        if (homecomings.TryGetValue((game, army), out var found)) return found;
-        return homecomings[(game, army)] = Painting($"Newspaper Picture {game} {army}", game, army, sepia: true);
+        if (homecomings.TryGetValue((game, army, winter), out var found)) return found;
+        return homecomings[(game, army, winter)] = Painting($"Newspaper Picture {game} {army}{(winter ? " Winter" : "")}", game, army, sepia: true, winter);
     }
 
-    static Sprite Painting(string name, Skarnel.Game game, Skarnel.Army army, bool sepia)
+    static Sprite Painting(string name, Skarnel.Game game, Skarnel.Army army, bool sepia, bool winter)
     {
         bool ally = army == Skarnel.Army.Ally;
         var c = new ArtCanvas(8, 4.5f, 8, 4.5f, sepia ? 40 : 60);
@@ -146,8 +146,20 @@ public static partial class ScreenArt
         var far = Lerp(horizon, new Color(0.18f, 0.16f, 0.16f), 0.55f);
         c.Detail(p => p.Y - (-1.0f + 0.25f * MathF.Sin(p.X * 0.7f) + 0.12f * MathF.Sin(p.X * 2.3f)), far);
         var near = sepia ? new Color(0.25f, 0.19f, 0.13f) : new Color(0.09f, 0.08f, 0.08f);
-        c.Detail(p => p.Y - (-2.4f + 0.2f * MathF.Sin(p.X * 0.9f + 1) + 0.08f * MathF.Sin(p.X * 4.1f)), near);
+        static float Ridge(float x) => -2.4f + 0.2f * MathF.Sin(x * 0.9f + 1) + 0.08f * MathF.Sin(x * 4.1f);
+        c.Detail(p => p.Y - Ridge(p.X), near);
         var rng = new System.Random((int)game * 2 + (int)army + 11);
+        if (winter)
+        {
+            // Pines along the rise and snow lying on it.
+            for (int i = 0; i < 9; i++)
+            {
+                float x = -7.4f + i * 1.8f + (float)rng.NextDouble() * 0.6f, h = 1.1f + (float)rng.NextDouble() * 0.5f, b = Ridge(x) + 0.05f;
+                c.DetailWithin(x - 0.45f, b - 0.1f, x + 0.45f, b + h, Union(Poly(x - 0.4f, b + 0.1f, x + 0.4f, b + 0.1f, x, b + h * 0.6f), Poly(x - 0.3f, b + h * 0.4f, x + 0.3f, b + h * 0.4f, x, b + h), Box(x - 0.05f, b - 0.1f, x + 0.05f, b + 0.15f)), near);
+            }
+            var snow = Lerp(horizon, Color.White, 0.7f);
+            c.DetailWithin(-8, -2.9f, 8, -2.0f, p => MathF.Abs(p.Y - (Ridge(p.X) - 0.05f)) - 0.05f, snow);
+        }
         if (game == Skarnel.Game.One)
         {
             // Bare shell-torn trees and a line of wire pickets.
@@ -183,6 +195,12 @@ public static partial class ScreenArt
             Soldier(c, x, y, k, dir, near);
         }
         c.Detail(Box(-8, -4.5f, 8, -3.2f), near);
+        if (winter)
+            for (int i = 0; i < 160; i++)
+            {
+                float x = -8 + (float)rng.NextDouble() * 16, y = -4.4f + (float)rng.NextDouble() * 8.8f, r = 0.015f + (float)rng.NextDouble() * 0.025f;
+                c.DetailWithin(x - r, y - r, x + r, y + r, Circle(x, y, r), new Color(1, 1, 1, 0.8f));
+            }
         return c.ToSprite(name);
     }
 

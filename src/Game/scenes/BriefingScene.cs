@@ -38,8 +38,8 @@ public static class BriefingScene
         ("Intro-Qarn", "Intro Qarn",
         [
             () => CampaignMapArt.Map(CampaignMapArt.Front.Qarn),
-            () => ScreenArt.LoadingBackdrop(Skarnel.Game.Two, Skarnel.Army.Axis),
-            () => ScreenArt.HomecomingPicture(Skarnel.Game.Two, Skarnel.Army.Ally),
+            () => ScreenArt.HomecomingPicture(Skarnel.Game.Two, Skarnel.Army.Axis, winter: true),
+            () => ScreenArt.HomecomingPicture(Skarnel.Game.Two, Skarnel.Army.Ally, winter: true),
         ]),
     ];
 

@@ -82,7 +82,7 @@ public static class CampaignEndingScene
             var sheet = Picture(backgrounds, army.ToString(), ScreenArt.Newspaper(army, winter), Vector2.Zero, PageSize);
             Heading(sheet.Owner, "Masthead", Quillet.Localized(MastheadKey(game, army, winter), Strings), new Vector2(0, 440), 64, 1400, ScreenArt.NewsInk);
             Heading(sheet.Owner, "Dateline", Quillet.Localized("SPECIAL VICTORY EDITION", Strings), new Vector2(0, 385), 22, 1400, ScreenArt.NewsInk);
-            Picture(sheet.Owner, "Picture", ScreenArt.HomecomingPicture(game, army), new Vector2(0, 110), new Vector2(800, 300));
+            Picture(sheet.Owner, "Picture", ScreenArt.HomecomingPicture(game, army, winter), new Vector2(0, 110), new Vector2(800, 300));
         }
         stats.textHeadline = Heading(pageObj, "Headline", "", new Vector2(0, 300), 52, 1400, ScreenArt.NewsInk);
 

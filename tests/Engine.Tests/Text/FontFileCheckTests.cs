@@ -95,6 +95,22 @@ public sealed class FontFileCheckTests : IoTest
     }
 
     [Fact]
+    public void A_face_taken_out_of_a_collection_is_a_sound_font_with_the_same_tables()
+    {
+        var second = Font(tags: ["cmap", "glyf", "head", "hhea", "hmtx", "loca", "name"]);
+        second[^1] = 0x5A; // the last byte of the last table, to tell the faces apart
+        var collection = Collection(Font(), second);
+
+        var face = FontCollection.Face(collection, 1);
+
+        Assert.Null(FontFileCheck.Problem(face));
+        Assert.Equal(7, BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4)));
+        Assert.Equal(0x5A, face[TableOffset(face, 6) + 63]);
+        Assert.Same(second, FontCollection.Face(second, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FontCollection.Face(collection, 2));
+    }
+
+    [Fact]
     public void A_folder_or_a_missing_file_is_no_font()
     {
         Directory.CreateDirectory(PathIn("folder.ttf"));
@@ -108,6 +124,9 @@ public sealed class FontFileCheckTests : IoTest
     {
         string[] installed = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"];
         foreach (var font in installed.Where(File.Exists))
+        {
             Assert.Null(FontFileCheck.Problem(font));
+            Assert.Null(FontFileCheck.Problem(FontCollection.Face(File.ReadAllBytes(font), 0)));
+        }
     }
 }
