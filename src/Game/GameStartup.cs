@@ -14,6 +14,8 @@ public static class GameStartup
     public static void Initialize()
     {
         GameScenes.RegisterAll();
+        // The main menu's Custom Battle opens these.
+        SkirmishSetupBuilder.RegisterWithMainMenu();
         Localization.SetContentRoot(ContentFolder);
         Resources.RegisterTextFolder(ContentFolder);
         GameMaterials.Register();

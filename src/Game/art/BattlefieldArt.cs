@@ -22,14 +22,12 @@ public static class BattlefieldArt
             winter ? new Color(0.86f, 0.87f, 0.88f) : new Color(0.83f, 0.76f, 0.6f), 64 / height));
 
     /// <summary>The ground: a flat earth colour, 1 unit square (scaled to the field), pivot at its top edge.</summary>
-    public static Sprite Ground(bool winter) => Cached($"battle ground {winter}", () =>
-        Solid(4, 4, winter ? new Color(0.8f, 0.82f, 0.84f) : new Color(0.44f, 0.38f, 0.26f), 4, new Vector2(0.5f, 1f)));
+    public static Sprite Ground(Color colour) => Cached($"battle ground {colour}", () =>
+        Solid(4, 4, colour, 4, new Vector2(0.5f, 1f)));
 
     /// <summary>A lane's band: a strip 1 unit wide and 1 unit tall (scaled to the lane), faintly lighter than the ground.</summary>
-    public static Sprite LaneBand(bool winter) => Cached($"battle lane {winter}", () =>
+    public static Sprite LaneBand(Color fill, Color edge) => Cached($"battle lane {fill} {edge}", () =>
     {
-        var fill = winter ? new Color(0.88f, 0.9f, 0.92f) : new Color(0.52f, 0.46f, 0.32f);
-        var edge = winter ? new Color(0.7f, 0.72f, 0.76f) : new Color(0.36f, 0.31f, 0.2f);
         const int size = 32;
         var px = new byte[size * size * 4];
         for (int y = 0; y < size; y++)

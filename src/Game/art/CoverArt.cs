@@ -45,6 +45,13 @@ public static class CoverArt
             "Foxhole" => Foxhole(h),
             "Building" => Building(h),
             "Barricade" => Barricade(h),
+            "Ruin" => Ruin(h),
+            "Chapel" => Chapel(h),
+            "Wagon" => Wagon(h),
+            "Hedgerow" => Hedgerow(h),
+            "Stone Wall" => StoneWall(h),
+            "Gravestones" => Gravestones(h),
+            "Fountain" => Fountain(h),
             "Farm Ruin" => FarmRuin(h),
             "Fallen Trees" => WinterFieldArt.FallenTrees(h),
             _ => Mound(h),
@@ -55,12 +62,16 @@ public static class CoverArt
     }
 
     /// <summary>Tall covers are drawn behind every soldier rather than sorted among them.</summary>
-    public static bool StandsBehindSoldiers(string kind) => kind == "Building";
+    public static bool StandsBehindSoldiers(string kind) => kind is "Building" or "Ruin" or "Chapel";
 
     // Roughly where the snow line starts for each silhouette.
     static float TopAt(string kind, float h) => kind switch
     {
-        "Building" => 0.75f,
+        "Building" or "Ruin" => 0.75f,
+        "Chapel" => 1.0f,
+        "Hedgerow" => 0.4f,
+        "Fountain" => 0.45f,
+        "Wagon" => 0.5f,
         "Crater" or "Foxhole" => 0.12f,
         "Sea Wall" => 0.34f,
         "Embankment" => 0.3f,
@@ -175,6 +186,91 @@ public static class CoverArt
         c.Shape(Box(-h * 0.6f, -0.04f, h * 0.1f, 0.2f, 0.02f), Steel);
         c.Shape(Box(h * 0.1f, -0.04f, h * 0.7f, 0.14f, 0.02f), Sacking);
         c.Shape(Ellipse(-h * 0.2f, 0.26f, 0.16f, 0.06f), Sacking);
+        return c;
+    }
+
+    static readonly Color Leaf = new(0.27f, 0.36f, 0.18f);
+
+    static ArtCanvas Ruin(float h)
+    {
+        var c = Canvas(h, 0.8f);
+        // A gutted house: one gable left standing, a gap blown through the middle, rubble at its foot.
+        c.Shape(Poly(-h, -0.05f, -h, 0.62f, -h * 0.7f, 0.75f, -h * 0.45f, 0.52f, -h * 0.2f, 0.3f, h * 0.15f, 0.38f, h * 0.4f, 0.55f, h * 0.6f, 0.42f, h, 0.48f, h, -0.05f), Shade(Plaster, 0.12f));
+        c.Detail(Box(-h * 0.75f, 0.3f, -h * 0.5f, 0.48f, 0.02f), Shade(Plaster, 0.6f));
+        c.Detail(Box(h * 0.5f, 0.2f, h * 0.75f, 0.36f, 0.02f), Shade(Plaster, 0.6f));
+        for (int i = 0; i < 6; i++) c.Shape(Ellipse(-h * 0.5f + i * h * 0.2f, 0.02f + (i % 3) * 0.03f, 0.12f, 0.06f), Shade(Stone, (i % 2) * 0.15f));
+        return c;
+    }
+
+    static ArtCanvas Chapel(float h)
+    {
+        var c = Canvas(h, 1.25f);
+        c.Shape(Box(-h, -0.05f, h, 0.62f), Stone);
+        c.Shape(Poly(-h - 0.05f, 0.62f, 0, 0.95f, h + 0.05f, 0.62f), Shade(Stone, 0.35f));
+        c.Shape(Box(-h * 0.12f, 0.9f, h * 0.12f, 1.02f), Stone);
+        c.Shape(Box(-0.015f, 1.0f, 0.015f, 1.18f), Steel);
+        c.Shape(Box(-0.06f, 1.1f, 0.06f, 1.13f), Steel);
+        c.Detail(Poly(-0.14f, -0.05f, -0.14f, 0.3f, 0, 0.42f, 0.14f, 0.3f, 0.14f, -0.05f), Shade(Stone, 0.65f));
+        c.Detail(Circle(0, 0.62f, 0.08f), Shade(Stone, 0.5f));
+        return c;
+    }
+
+    static ArtCanvas Wagon(float h)
+    {
+        var c = Canvas(h, 0.62f);
+        // A shot-up goods wagon off its rails.
+        c.Shape(Box(-h * 0.95f, 0.1f, h * 0.95f, 0.56f, 0.03f), Shade(Rust, -0.05f));
+        for (float x = -h * 0.7f; x < h * 0.8f; x += h * 0.35f) c.Detail(Box(x, 0.14f, x + 0.015f, 0.52f), Shade(Rust, 0.3f));
+        c.Detail(Box(-h * 0.25f, 0.16f, h * 0.25f, 0.48f), Shade(Rust, 0.45f));
+        c.Shape(Circle(-h * 0.6f, 0.06f, 0.08f), BlackLeather);
+        c.Shape(Circle(h * 0.6f, 0.06f, 0.08f), BlackLeather);
+        return c;
+    }
+
+    static ArtCanvas Hedgerow(float h)
+    {
+        var c = Canvas(h, 0.5f);
+        c.Shape(Ellipse(0, 0.02f, h, 0.12f), Earth);
+        int bushes = System.Math.Max(3, (int)(h * 2 / 0.18f));
+        for (int i = 0; i < bushes; i++)
+        {
+            float x = -h * 0.85f + i * (h * 1.7f / (bushes - 1));
+            c.Shape(Circle(x, 0.2f + (i % 3) * 0.05f, 0.16f), Shade(Leaf, (i % 2) * 0.12f));
+        }
+        c.Pattern(Circle(-h * 0.3f, 0.36f, 0.1f), Shade(Leaf, -0.15f));
+        return c;
+    }
+
+    static ArtCanvas StoneWall(float h)
+    {
+        var c = Canvas(h, 0.4f);
+        c.Shape(Box(-h, -0.04f, h, 0.3f, 0.02f), Stone);
+        for (int row = 0; row < 3; row++)
+            for (float x = -h + (row % 2) * 0.08f; x < h - 0.05f; x += 0.16f)
+                c.Detail(Box(x + 0.01f, row * 0.1f - 0.03f, x + 0.15f, row * 0.1f + 0.06f, 0.015f), Shade(Stone, ((int)(x * 10) + row) % 3 * 0.08f));
+        c.Shape(Box(-h - 0.02f, 0.28f, h + 0.02f, 0.34f, 0.02f), Shade(Stone, 0.2f));
+        return c;
+    }
+
+    static ArtCanvas Gravestones(float h)
+    {
+        var c = Canvas(h, 0.42f);
+        c.Shape(Ellipse(0, 0, h, 0.06f), Shade(Grass, 0.2f));
+        c.Shape(Box(-h * 0.75f, -0.02f, -h * 0.25f, 0.24f, 0.06f), Stone);
+        c.Shape(Box(-h * 0.05f, -0.02f, h * 0.05f, 0.36f), Shade(Stone, 0.1f));
+        c.Shape(Box(-h * 0.28f, 0.22f, h * 0.28f, 0.28f), Shade(Stone, 0.1f));
+        c.Shape(Box(h * 0.35f, -0.02f, h * 0.85f, 0.2f, 0.08f), Shade(Stone, -0.1f));
+        return c;
+    }
+
+    static ArtCanvas Fountain(float h)
+    {
+        var c = Canvas(h, 0.75f);
+        c.Shape(Box(-h, -0.04f, h, 0.2f, 0.04f), Stone);
+        c.Detail(Box(-h * 0.9f, 0.14f, h * 0.9f, 0.19f), Shade(Stone, 0.35f));
+        c.Shape(Box(-0.08f, 0.2f, 0.08f, 0.48f), Shade(Stone, 0.1f));
+        c.Shape(Ellipse(0, 0.5f, h * 0.35f, 0.05f), Stone);
+        c.Shape(Circle(0, 0.6f, 0.08f), Shade(Stone, -0.1f));
         return c;
     }
 

@@ -107,6 +107,24 @@ public static class FieldObjectArt
         });
     }
 
+    /// <summary>A stretch of marsh: dark standing water among reeds, lying flat on the lane, pivot at its centre.</summary>
+    public static Sprite Marsh(float width)
+    {
+        float w = MathF.Max(0.6f, MathF.Round(width, 1));
+        return Cached($"field marsh {w}", () =>
+        {
+            float half = w / 2;
+            var canvas = new ArtCanvas(half, 0.2f, half, 0.3f, 80);
+            canvas.Detail(Sdf.Ellipse(0, 0, half, 0.16f), new Color(0.24f, 0.26f, 0.2f));
+            canvas.Detail(Sdf.Ellipse(-half * 0.2f, 0.01f, half * 0.7f, 0.09f), new Color(0.33f, 0.4f, 0.42f));
+            canvas.Detail(Sdf.Ellipse(half * 0.35f, -0.03f, half * 0.35f, 0.05f), new Color(0.45f, 0.53f, 0.56f));
+            var reed = new Color(0.42f, 0.42f, 0.22f);
+            for (float x = -half * 0.9f; x < half * 0.9f; x += 0.23f)
+                canvas.Detail(Sdf.Capsule(x, -0.05f + MathF.Abs(MathF.Sin(x * 7)) * 0.1f, x + 0.03f, 0.12f + MathF.Abs(MathF.Sin(x * 5)) * 0.15f, 0.012f), reed);
+            return canvas.ToSprite("field marsh");
+        });
+    }
+
     /// <summary>A patch of churned mud <paramref name="width"/> units long, with standing water in the ruts, pivot at its middle.</summary>
     public static Sprite Mud(float width)
     {

@@ -17,12 +17,45 @@ public partial class BattleController
     Action? onUnloadingScreenShown;
     bool unloadingHandlerRegistered;
 
-    /// <summary>The end screen's Continue: acts once, then goes back to the campaign.</summary>
+    /// <summary>The ads component on the child "Monetization"; none when the scene has none.</summary>
+    internal Advertising? advertising;
+
+    /// <summary>
+    /// How long Continue waits on an advertisement, in real seconds, to load and then to close.
+    /// An ads service that never answers must not keep the player on the end screen for ever.
+    /// </summary>
+    internal const float AdLoadTimeout = 15, AdShowTimeout = 120;
+
+    /// <summary>The end screen's Continue: acts once, then (after an advertisement when the player won) goes back to the campaign.</summary>
     public void OnButtonBattleEndScreenContinue()
     {
         var button = hudBattleEndScreen?.Owner.Find("Interior/Button Continue")?.GetComponent<Button>();
         if (button != null) button.Interactable = false;
-        // There is no advertising on this platform, so nothing plays between the battle and the campaign.
+        if (advertising is { } ads && ads.IsAlive() && victoryArmy == Army)
+            StartRoutine(ContinueAfterAdvertisement(ads));
+        else GoBackToCampaignUI();
+    }
+
+    IEnumerator<Wait> ContinueAfterAdvertisement(Advertising ads)
+    {
+        musicWin?.Stop();
+        musicLose?.Stop();
+        battleEndCheering?.Stop();
+        string? loaded = null;
+        ads.LoadInterstitial(result => loaded = result);
+        float until = Time.RealTime + AdLoadTimeout;
+        while (loaded == null && Time.RealTime < until) yield return Wait.NextFrame;
+        if (loaded != "")
+        {
+            // On a platform without ads this is the usual way on, not a fault of the battle.
+            Log.Warning("Failed to load interstitial: " + (loaded ?? "no answer in time"));
+            GoBackToCampaignUI();
+            yield break;
+        }
+        bool closed = false;
+        ads.ShowInterstitial(_ => closed = true);
+        until = Time.RealTime + AdShowTimeout;
+        while (!closed && Time.RealTime < until) yield return Wait.NextFrame;
         GoBackToCampaignUI();
     }
 

@@ -152,6 +152,8 @@ public partial class BattleController : Component
     {
         Log.Info("BattleController.Awake()");
         instance = new WeakReference<BattleController>(this);
+        advertising = Owner.Find("Monetization")?.GetComponent<Advertising>();
+        if (advertising == null) Log.Error("BattleController.Awake(): no Advertising component on the child \"Monetization\".");
         Cursor.LockState = CursorLockMode.Confined;
         Owner.GetComponentInChildren<EventSystem>(includeInactive: true)?.Owner.SetActive(true);
         FindCameraController();

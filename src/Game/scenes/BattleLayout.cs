@@ -44,6 +44,8 @@ public sealed record BattleLayout
     /// <summary>The shared weapon list in content/weapons/; none gives the era word (filled when loaded).</summary>
     public string? weaponSet;
     public Hints hints = new();
+    /// <summary>The scenery around the field (one of <see cref="BackdropArt.Styles"/>); empty gives the plain sky and earth.</summary>
+    public string backdrop = "";
     /// <summary>On the battle object: exactly one for the player's side and one for the opponent's.</summary>
     [JsonRequired] public List<Controller> controllers = new();
     /// <summary>At least one; kept in play order in the file, though nothing relies on that order.</summary>

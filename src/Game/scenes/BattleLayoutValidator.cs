@@ -107,6 +107,8 @@ sealed class BattleLayoutValidator
         string[] templateSets = IsOstrel ? ["Ostrel"] : ["Vaskor", "VaskorWinter"];
         Check(Array.IndexOf(templateSets, layout.templateSet) >= 0, "templateSet",
             $"'{layout.templateSet}' is not a template set of this era ({string.Join(", ", templateSets)})");
+        Check(BackdropArt.IsStyle(layout.backdrop), "backdrop",
+            $"'{layout.backdrop}' is not a kind of scenery ({string.Join(", ", BackdropArt.Styles.Skip(1))}, or empty for none)");
         CheckRange(layout.hints.tutorialDelay, 0, MaxSeconds, "hints.tutorialDelay");
         CheckRange(layout.hints.hintDelay, 0, MaxSeconds, "hints.hintDelay");
         for (int i = 0; i < layout.hints.hosts.Count; i++)

@@ -56,6 +56,8 @@ public static class BattleSceneBuilder
 
         var root = new SceneObject("Battle", active: false);
         var battle = root.AddComponent<BattleController>();
+        // The ads component the battle finds at wake; it asks the platform's ads service (none on the desktop).
+        new SceneObject("Monetization", root).AddComponent<Advertising>().mainMixer = AudioMixer.Main;
         ApplyBattleValues(battle, layout);
         root.AddComponent<BattleWeaponParameters>().weaponParameters = weapons;
         WeaponSoundArt.Register(Skarnel.GetGameYearString(layout.game), weapons);
@@ -86,6 +88,7 @@ public static class BattleSceneBuilder
         BattleHudBuilder.Build(battle, root, field, layout.game, winter);
         var cameraObject = BuildCamera(layout);
         HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
+        DeveloperMenuBuilder.Build(root);
         root.SetActive(true);
         return battle;
     }
@@ -749,25 +752,25 @@ public static class BattleSceneBuilder
             var a = obj.AddComponent<SlowdownArea>();
             PlaceArea(a, area.left, area.right, area.y, field);
             a.speedMultiplier = area.speedMultiplier;
-            if (area.kind is "Wire" or "Mud")
+            float width = MathF.Abs(area.right - area.left);
+            if (area.kind == "Wire")
             {
-                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
-                if (area.kind == "Wire") FieldPicture(obj, FieldObjectArt.Wire(obj.LocalScale.X));
-                else
-                {
-                    // Mud lies on the ground under whoever wades through it, like a trench.
-                    var mud = FieldPicture(obj, FieldObjectArt.Mud(obj.LocalScale.X));
-                    mud.SortingLayerName = "Background";
-                    mud.SortingOrder = TrenchSortingOrder;
-                }
+                obj.LocalScale = new Vector2(width, 1);
+                FieldPicture(obj, FieldObjectArt.Wire(width));
             }
-            else if (area.kind == "Deep Snow")
+            else if (area.kind switch
             {
-                // Drifts lie flat along the lane, under the soldiers wading through them.
-                obj.LocalScale = new Vector2(MathF.Abs(area.right - area.left), 1);
-                var drift = FieldPicture(obj, WinterFieldArt.DeepSnow(obj.LocalScale.X));
-                drift.SortingLayerName = "Background";
-                drift.SortingOrder = TrenchSortingOrder;
+                "Mud" => FieldObjectArt.Mud(width),
+                "Marsh" => FieldObjectArt.Marsh(width),
+                "Deep Snow" => WinterFieldArt.DeepSnow(width),
+                _ => null,
+            } is { } ground)
+            {
+                // Mud, marsh and drifts lie on the ground under whoever wades through them, like a trench.
+                obj.LocalScale = new Vector2(width, 1);
+                var flat = FieldPicture(obj, ground);
+                flat.SortingLayerName = "Background";
+                flat.SortingOrder = TrenchSortingOrder;
             }
         }
         foreach (var mine in layout.mines)

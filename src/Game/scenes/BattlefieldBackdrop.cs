@@ -32,12 +32,18 @@ public static class BattlefieldBackdrop
         sky.Owner.LocalScale = new Vector2(width / sky.Sprite!.WorldSize.X, 1);
 
         float groundTop = field.LaneExtrema(0, 0).upper + GroundAboveTopLane;
-        var ground = Place(background, "Ground", BattlefieldArt.Ground(winter), 0, new Vector2(centre, groundTop));
+        // The far and near scenery stand on the horizon and drift with the camera, the far one more slowly.
+        string style = layout.backdrop;
+        if (BackdropArt.FarPlane(style, winter) is { } far) Plane(background, "Far Scenery", far, -90, left, right, groundTop - 0.05f, 2f / 3);
+        if (BackdropArt.NearPlane(style, winter) is { } near) Plane(background, "Near Scenery", near, -80, left, right, groundTop - 0.05f, 1f / 3);
+
+        var ground = Place(background, "Ground", BattlefieldArt.Ground(BackdropArt.GroundColour(style, winter)), 0, new Vector2(centre, groundTop));
         ground.Owner.LocalScale = new Vector2(width, groundTop - bottom + 1);
 
         for (int lane = 0; lane <= field.maxLane; lane++)
         {
-            var band = Place(background, $"Lane {lane}", BattlefieldArt.LaneBand(winter), 1, new Vector2(centre, field.LaneMiddle(lane)));
+            var (fill, edge) = BackdropArt.LaneColours(style, winter);
+            var band = Place(background, $"Lane {lane}", BattlefieldArt.LaneBand(fill, edge), 1, new Vector2(centre, field.LaneMiddle(lane)));
             band.Owner.LocalScale = new Vector2(width, field.laneHeight);
         }
 
@@ -47,6 +53,17 @@ public static class BattlefieldBackdrop
             Place(background, $"Region {i} Left Edge", BattlefieldArt.RegionPost(), 2, new Vector2(region.left, groundTop));
             Place(background, $"Region {i} Right Edge", BattlefieldArt.RegionPost(), 2, new Vector2(region.right, groundTop));
         }
+    }
+
+    // One plane of scenery: strips laid end to end over the field under a host that follows the camera.
+    static void Plane(SceneObject background, string name, Sprite strip, short order, float left, float right, float y, float follow)
+    {
+        var host = new SceneObject(name, background);
+        host.AddComponent<BackdropParallax>().follow = follow;
+        // The plane drifts by up to the field's width times its follow factor, so it reaches that much further on each side.
+        float reach = (right - left) * follow;
+        for (float x = left - reach; x < right + reach; x += BackdropArt.TileWidth)
+            Place(host, "Strip", strip, order, new Vector2(x, y));
     }
 
     static SpriteRenderer Place(SceneObject parent, string name, Sprite sprite, short order, Vector2 at)

@@ -96,6 +96,7 @@ public class BattleLayoutLoaderTests
         { "null list", j => j["covers"] = null, "covers", "must not be null" },
         { "scene of another file", j => j["scene"] = "Scenes/Vaskor/Skirmish/Battle_Skirmish_2", "scene", "but the file is the layout of the scene" },
         { "winter in the first era", j => { j["game"] = "One"; j["theme"] = "Winter"; }, "theme", "Winter is a second-era theme" },
+        { "unknown scenery", j => j["backdrop"] = "Moon", "backdrop", "'Moon' is not a kind of scenery" },
         // Numbers past any sane bound would pass a lower bound alone, then hang the battle or fill the memory.
         { "a million occupants", j => j["covers"]![0]!["maxOccupants"] = 1_000_000, "covers[0].maxOccupants", "is 1000000; it must be from 1 to 16" },
         { "a year-long spawn delay", j => j["controllers"]![1]!["spawnDelay"] = 3.2e7, "controllers[1].spawnDelay", "it must be from 0 to 3600" },
