@@ -27,7 +27,7 @@ public class WinterCampaignLayoutTests
 
     static int RegionsOfLevel(int level) => level is 3 or 5 or 8 or 9 or 11 ? 3 : 2;
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 5));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 11));
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -24,7 +24,7 @@ public class WinterCampaignSoakTests(ITestOutputHelper output)
     public enum Player { Scripted, Idle }
 
     public sealed record Outcome(int Level, BattleController.Difficulty Difficulty, Player Player, Army? Winner,
-        BattleRegion.VictoryType Type, int Region, int Regions, double Seconds, IReadOnlyList<string> Missing);
+        BattleRegion.VictoryType Type, int Region, int Regions, double Seconds, IReadOnlyList<string> Missing, string WinnersOnField);
 
     static IEnumerable<int> LevelsAsked()
     {
@@ -43,12 +43,22 @@ public class WinterCampaignSoakTests(ITestOutputHelper output)
         var battle = BattleFixture.Load(scene, layout => layout.difficulty = difficulty);
         if (player == Player.Scripted) battle.Owner.AddComponent<ScriptedPlayer>();
         int maxFrames = (int)(MaxBattleMinutes * 60 * Time.FramesPerSecond);
-        for (int frame = 0; frame < maxFrames && !battle.IsBattleWon; frame++) world.Step();
+        // What each army had on the field a moment before the decision, to tell how it was won.
+        var lastSeen = new Dictionary<Army, string>();
+        for (int frame = 0; frame < maxFrames && !battle.IsBattleWon; frame++)
+        {
+            if (frame % 30 == 0)
+                foreach (var army in new[] { Army.Ally, Army.Axis })
+                    lastSeen[army] = string.Join(" ", battle.AllSquads().Where(s => s.army == army && s is not SquadDummy)
+                        .GroupBy(s => s.Type).OrderBy(g => g.Key).Select(g => $"{g.Count()}x{g.Key}"));
+            world.Step();
+        }
         var decided = battle.Regions.LastOrDefault(r => r.victoryType != BattleRegion.VictoryType.None);
         var outcome = new Outcome(level, difficulty, player, battle.victoryArmy, decided?.victoryType ?? BattleRegion.VictoryType.None,
             battle.ActiveRegionIndex + 1, battle.BattleRegionCount,
             battle.IsBattleWon ? battle.missionVictoryTime : -1,
-            world.Warnings.Where(w => w.Contains("no such") || w.Contains(" no ") && w.Contains(" named ")).Distinct().ToList());
+            world.Warnings.Where(w => w.Contains("no such") || w.Contains(" no ") && w.Contains(" named ")).Distinct().ToList(),
+            battle.victoryArmy is { } winner ? lastSeen.GetValueOrDefault(winner, "") : "");
         Assert.Empty(world.Errors);
         Assert.Empty(world.Faults);
         return outcome;
@@ -72,7 +82,7 @@ public class WinterCampaignSoakTests(ITestOutputHelper output)
                 var o = Play(level, difficulty, player, Seed);
                 outcomes.Add(o);
                 string line = $"level {o.Level,2} {o.Difficulty,-6} {o.Player,-8} {(o.Winner?.ToString() ?? "undecided"),-9} by {o.Type,-9} " +
-                              $"in region {o.Region}/{o.Regions} at {o.Seconds / 60:0.0} min";
+                              $"in region {o.Region}/{o.Regions} at {o.Seconds / 60:0.0} min (winner's squads left: {o.WinnersOnField})";
                 output.WriteLine(line);
                 if (Environment.GetEnvironmentVariable("SKARNEL_SOAK_REPORT") is { Length: > 0 } report) File.AppendAllText(report, line + "\n");
             }
