@@ -202,7 +202,7 @@ public sealed partial class CampaignController
                 if (!reportedNoFactory)
                 {
                     reportedNoFactory = true;
-                    Log.Warning("CampaignController.PlayerUserId: no store platform factory exists; saving without a user folder.");
+                    Log.Info("CampaignController.PlayerUserId: no store platform factory exists; saving without a user folder.");
                 }
                 return "";
             }

@@ -56,13 +56,25 @@ public static class SkarnelSteamAchievements
     ];
 
     static readonly Dictionary<string, AchievementInfo> achievementInfo = new(StringComparer.Ordinal);
+    static readonly HashSet<string> warnedBeforeLoaded = new(StringComparer.Ordinal);
     static bool haveLoadedSteamStats;
 
     static SkarnelSteamAchievements() => Runtime.AddResetHook(() =>
     {
         achievementInfo.Clear();
+        warnedBeforeLoaded.Clear();
         haveLoadedSteamStats = false;
     });
+
+    /// <summary>
+    /// Says once that a call was ignored because the statistics are not loaded yet. Where the
+    /// platform has no store they never load, and a battle makes the same calls dozens of times:
+    /// each warning is given once, not on every call.
+    /// </summary>
+    static void WarnNotLoaded(string warning)
+    {
+        if (warnedBeforeLoaded.Add(warning)) Log.Warning(warning);
+    }
 
     public static IReadOnlyList<string> StatNames => statNames;
 
@@ -91,7 +103,7 @@ public static class SkarnelSteamAchievements
         value = default;
         if (!haveLoadedSteamStats)
         {
-            Log.Warning("GetStat() called before stats loaded. Ignoring.");
+            WarnNotLoaded("GetStat() called before stats loaded. Ignoring.");
             return false;
         }
         try
@@ -112,7 +124,7 @@ public static class SkarnelSteamAchievements
         Log.Info($"SetStat(\"{name}\", {shown})");
         if (!haveLoadedSteamStats)
         {
-            Log.Warning("SetStat() called before stats loaded. Ignoring.");
+            WarnNotLoaded("SetStat() called before stats loaded. Ignoring.");
             return;
         }
         try
@@ -144,7 +156,7 @@ public static class SkarnelSteamAchievements
         Log.Info($"UnlockAchievement(\"{name}\")");
         if (!haveLoadedSteamStats)
         {
-            Log.Warning($"UnlockAchievement(\"{name}\") called before stats loaded. Ignoring.");
+            WarnNotLoaded($"UnlockAchievement(\"{name}\") called before stats loaded. Ignoring.");
             return;
         }
         try
@@ -161,7 +173,7 @@ public static class SkarnelSteamAchievements
     {
         if (!haveLoadedSteamStats)
         {
-            Log.Warning("UploadStatsAndAchievements() called before stats loaded. Ignoring.");
+            WarnNotLoaded("UploadStatsAndAchievements() called before stats loaded. Ignoring.");
             return;
         }
         try
@@ -177,7 +189,7 @@ public static class SkarnelSteamAchievements
     /// <summary>The loaded information by API name; empty, with a warning, before it is loaded.</summary>
     public static IReadOnlyDictionary<string, AchievementInfo> GetAchievementsInfo()
     {
-        if (!haveLoadedSteamStats) Log.Warning("GetNumAchievements() called before stats loaded. Data may be blank or stale.");
+        if (!haveLoadedSteamStats) WarnNotLoaded("GetNumAchievements() called before stats loaded. Data may be blank or stale.");
         return achievementInfo;
     }
 

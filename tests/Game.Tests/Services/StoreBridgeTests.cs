@@ -29,6 +29,10 @@ public class StoreBridgeTests
             "GetNumAchievements() called before stats loaded. Data may be blank or stale.",
         ], world.Lines.Select(l => l.Text).SkipWhile(t => !t.StartsWith("UnlockAchievement", StringComparison.Ordinal)));
 
+        // The same ignored call again, as a battle makes it dozens of times: no second warning.
+        SkarnelSteamAchievements.UnlockAchievement("KABOOM");
+        Assert.Single(world.Warnings, w => w.StartsWith("UnlockAchievement(\"KABOOM\")", StringComparison.Ordinal));
+
         Assert.Equal("", CampaignController.PlayerUserId);
         new PlayerCareer().Commit(CampaignController.PlayerUserId);
         Assert.True(File.Exists(Path.Combine(world.DataFolderPath, "Saves", "player.json")));
