@@ -119,17 +119,25 @@ public class PlayerOptionsTests
     public void A_language_the_game_has_no_strings_for_is_refused_and_English_stays()
     {
         using var world = new TestWorld();
-        // A content folder with English alone, so the test does not depend on which translations ship.
-        var content = Path.Combine(DataFolder.Root, "english-only");
-        Directory.CreateDirectory(Path.Combine(content, "strings", "en"));
-        Localization.SetContentRoot(content);
-        WriteSettings("""{ "strings": { "Language": "de" } }""");
+        WriteSettings("""{ "strings": { "Language": "xx" } }""");
         var options = Options(world);
         Assert.Equal("en", Localization.SelectedLocale);
-        Assert.Contains(world.Warnings, w => w.Contains("\"Language\" \"de\""));
-        Assert.Equal([PlayerOptionsController.Language.English], PlayerOptionsController.AvailableLanguages);
+        Assert.Contains(world.Warnings, w => w.Contains("\"Language\" \"xx\""));
         options.SetLanguage(PlayerOptionsController.Language.English);
         Assert.Contains("\"Language\": \"en\"", File.ReadAllText(DataFolder.SettingsFile));
+    }
+
+    [Fact]
+    public void A_stored_language_with_tables_is_selected_and_offered()
+    {
+        using var world = new TestWorld();
+        WriteSettings("""{ "strings": { "Language": "de" } }""");
+        var options = Options(world);
+        Assert.Equal("de", Localization.SelectedLocale);
+        Assert.Equal(PlayerOptionsController.Language.German, options.GetLanguage());
+        Assert.Contains(PlayerOptionsController.Language.German, PlayerOptionsController.AvailableLanguages);
+        Assert.Contains(PlayerOptionsController.Language.French, PlayerOptionsController.AvailableLanguages);
+        Assert.Equal(PlayerOptionsController.Language.English, PlayerOptionsController.AvailableLanguages[0]);
     }
 
     [Fact]
