@@ -199,6 +199,8 @@ public class OptionsPanelTests
         var languages = Control<Dropdown>(again, "Option Language").Options.Select(o => o.Text).ToList();
         Assert.Equal(PlayerOptionsController.AvailableLanguages.Count, languages.Count);
         Assert.Equal("English", languages[0]);
+        Assert.Contains("中文", languages);
+        Assert.Contains("日本語", languages);
     }
 }
 
