@@ -85,7 +85,8 @@ copy = os.path.join(work, "build")
 shutil.copytree(build, copy)
 battles = os.path.join(copy, "content", "battles", "Scenes")
 os.makedirs(os.path.join(battles, "Test"), exist_ok=True)
-source = open(os.path.join(battles, "Ostrel", "Skirmish", "Battle_Skirmish_Small.json")).read()
+# A layout with covers, so that one of them can be given an impossible number of occupants.
+source = open(os.path.join(battles, "Vaskor", "Skirmish", "Battle_Skirmish_1.json")).read()
 open(os.path.join(battles, "Test", "Bad.json"), "w").write(source.replace('"maxOccupants": 1', '"maxOccupants": 1000000', 1))
 d = data_dir("refused")
 case("a refused layout, headless", ["--scene", "Scenes/Test/Bad", "--headless", "--frames", "5", "--data-dir", d], 3,

@@ -40,10 +40,11 @@ public static class BattlefieldArt
     public static Sprite LaneMarker(float laneHeight) => Cached($"battle lane marker {laneHeight}", () =>
         Solid(2, 32, new Color(0.95f, 0.85f, 0.2f), 32 / laneHeight, new Vector2(0.5f, 0.5f)));
 
-    /// <summary>A region's edge post: a tall pole with a pennant, pivot at its foot.</summary>
+    /// <summary>A region's edge post: a pole with a pennant, pivot at its foot.</summary>
     public static Sprite RegionPost() => Cached("battle region post", () =>
     {
-        const int w = 12, h = 64;
+        // Short enough that its pennant stays clear of the gauges at the top of the view.
+        const int w = 12, h = 40;
         var px = new byte[w * h * 4];
         Fill(px, w, 0, 0, 2, h, Outline);
         Fill(px, w, 2, 0, w - 2, 8, new Color(0.85f, 0.2f, 0.15f));

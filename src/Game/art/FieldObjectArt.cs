@@ -4,8 +4,8 @@ using Engine;
 namespace SkarnelGame;
 
 /// <summary>
-/// The pictures of the field works squads meet on their way: a trench cut across the lane with
-/// sandbags along its lips and duckboards on its floor, a belt of barbed wire coiled between
+/// The pictures of the field works squads meet on their way: a trench cut across the lane, seen
+/// from the side, with its parapet of sandbags and the near lip that hides its occupants' legs, a belt of barbed wire coiled between
 /// stakes, a patch of mud, and a mine, a small disc half sunk into the earth with its fuse prong showing. Drawn
 /// in the flat style of the army art at their true size, made once per size and shared.
 /// </summary>
@@ -15,10 +15,12 @@ public static class FieldObjectArt
 
     static readonly Color Earth = new(0.38f, 0.31f, 0.2f);
     static readonly Color EarthLight = new(0.47f, 0.39f, 0.25f);
-    static readonly Color Interior = new(0.2f, 0.16f, 0.11f);
+    static readonly Color Interior = new(0.17f, 0.13f, 0.09f);
+    static readonly Color InteriorLight = new(0.24f, 0.19f, 0.13f);
     static readonly Color Sandbag = new(0.7f, 0.62f, 0.43f);
     static readonly Color SandbagShade = new(0.58f, 0.51f, 0.34f);
     static readonly Color Plank = new(0.52f, 0.4f, 0.25f);
+    static readonly Color PlankLight = new(0.66f, 0.53f, 0.35f);
     static readonly Color Stake = new(0.4f, 0.3f, 0.18f);
     static readonly Color Steel = new(0.24f, 0.25f, 0.26f);
     static readonly Color MineBody = new(0.3f, 0.32f, 0.28f);
@@ -33,8 +35,11 @@ public static class FieldObjectArt
 
     /// <summary>
     /// A trench <paramref name="width"/> units wide cut across a lane <paramref name="depth"/>
-    /// units deep, as it lies on the ground: a dark cut with duckboards down its floor, its two
-    /// lips, which face the armies, walled with earth and stacked sandbags. Pivot at its centre.
+    /// units deep, seen from the side and a little from above: a dark cut running from the lane's
+    /// far edge to its near edge, its far end wall faced with planks lit from above, the wall on
+    /// the enemy's side (to the right; a mirrored trench faces left) revetted and lit, a parapet of
+    /// sandbags heaped along that lip and a low bank of thrown-up earth along the other.
+    /// Pivot at its centre.
     /// </summary>
     public static Sprite Trench(float width, float depth)
     {
@@ -42,28 +47,59 @@ public static class FieldObjectArt
         return Cached($"field trench {w} {h}", () =>
         {
             float half = w / 2, top = h / 2;
-            const float lip = 0.2f;
-            var canvas = new ArtCanvas(half, top, half, top)
-                .Shape(Sdf.Box(-half + lip - 0.04f, -top, half - lip + 0.04f, top, 0.03f), Interior);
-            // Duckboards: a walkway along the floor, its slats across it.
-            canvas.Shape(Sdf.Box(-0.11f, -top + 0.02f, 0.11f, top - 0.02f), Plank);
-            for (float y = -top + 0.06f; y < top - 0.04f; y += 0.07f)
-                canvas.Detail(Sdf.Box(-0.1f, y, 0.1f, y + 0.012f), Interior);
-            // The lips: thrown-up earth, faced with sandbags laid in staggered courses.
-            foreach (float side in new[] { -1f, 1f })
+            const float parapet = 0.24f, parados = 0.15f, endWall = 0.2f;
+            float cutLeft = -half + parados, cutRight = half - parapet;
+            var canvas = new ArtCanvas(half, top, half, top);
+            // The parados: a low, uneven bank of earth on the friendly side, lit on its top.
+            canvas.Shape(Sdf.Box(-half + 0.01f, -top + 0.01f, cutLeft + 0.03f, top, 0.05f), Earth);
+            canvas.Detail(Sdf.Box(-half + 0.03f, -top + 0.03f, -half + 0.07f, top - 0.03f, 0.02f), EarthLight);
+            // The cut: its floor in shadow, darkest under the far wall.
+            canvas.Shape(Sdf.Box(cutLeft, -top, cutRight, top, 0.02f), Interior);
+            canvas.Detail(Sdf.Box(cutLeft + 0.01f, -top + 0.01f, cutRight - 0.01f, -top + h * 0.45f), InteriorLight);
+            // The far end wall faces the viewer: planks laid edge on edge, their top edges catching the light.
+            for (float y = top - endWall; y < top - 0.02f; y += 0.05f)
             {
-                float outer = side * half, inner = side * (half - lip);
-                float x0 = MathF.Min(outer, inner), x1 = MathF.Max(outer, inner);
-                canvas.Shape(Sdf.Box(x0 + 0.01f, -top + 0.01f, x1 - 0.01f, top - 0.01f, 0.04f), Earth);
-                int course = 0;
-                for (float y = -top + 0.03f; y + BagHeight < top - 0.02f; y += BagHeight, course++)
-                {
-                    float shift = course % 2 == 0 ? 0 : BagWidth / 2;
-                    for (float x = x0 + 0.02f + shift; x + BagWidth / 2 < x1; x += BagWidth)
-                        Bag(canvas, x, MathF.Min(x + BagWidth, x1 - 0.02f), y);
-                }
+                canvas.Detail(Sdf.Box(cutLeft + 0.01f, y, cutRight - 0.01f, y + 0.042f, 0.006f), Plank);
+                canvas.Detail(Sdf.Box(cutLeft + 0.01f, y + 0.032f, cutRight - 0.01f, y + 0.042f), PlankLight);
+            }
+            // The inner face of the enemy-side wall takes the light from the upper left: posts and boards.
+            canvas.Detail(Sdf.Box(cutRight - 0.07f, -top + 0.01f, cutRight, top - endWall, 0.005f), Plank);
+            for (float y = -top + 0.08f; y < top - endWall; y += 0.22f)
+                canvas.Detail(Sdf.Box(cutRight - 0.075f, y, cutRight, y + 0.025f), PlankLight);
+            // The parapet: sandbags in staggered courses along the enemy-side lip, over a bank of earth.
+            canvas.Shape(Sdf.Box(cutRight, -top + 0.01f, half - 0.01f, top - 0.01f, 0.04f), Earth);
+            int course = 0;
+            for (float y = -top + 0.03f; y + BagHeight < top - 0.01f; y += BagHeight, course++)
+            {
+                float shift = course % 2 == 0 ? 0 : BagWidth / 2;
+                for (float x = cutRight + 0.01f + shift; x + BagWidth / 2 < half; x += BagWidth)
+                    Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), y);
             }
             return canvas.ToSprite("field trench");
+        });
+    }
+
+    /// <summary>
+    /// The near lip of a trench as it stands in front of one man in it: a bank of earth topped with
+    /// a course of sandbags, higher on the enemy's side (to the right), <paramref name="width"/>
+    /// units across. It hides his legs, so he shows from the chest up. Pivot at its middle, on the
+    /// ground at his depth; the picture reaches <paramref name="below"/> under it.
+    /// </summary>
+    public static Sprite TrenchLip(float width, float below)
+    {
+        float w = MathF.Max(0.6f, MathF.Round(width, 2)), b = MathF.Round(below, 3);
+        return Cached($"field trench lip {w} {b}", () =>
+        {
+            float half = w / 2;
+            var canvas = new ArtCanvas(half, b, half, 0.24f);
+            canvas.Shape(Sdf.Box(-half + 0.01f, -b, half - 0.01f, 0.1f, 0.03f), Earth);
+            canvas.Detail(Sdf.Box(-half + 0.03f, 0.065f, half - 0.03f, 0.09f, 0.01f), EarthLight);
+            for (float x = -half + 0.03f; x + BagWidth / 2 < half; x += BagWidth)
+                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f);
+            // The parapet stands a course higher on the enemy's side.
+            for (float x = half - 0.26f; x + BagWidth / 2 < half; x += BagWidth)
+                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f + BagHeight);
+            return canvas.ToSprite("field trench lip");
         });
     }
 

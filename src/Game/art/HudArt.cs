@@ -12,12 +12,14 @@ public static class HudArt
 {
     const float Ppu = 64f;
     static readonly Color Ink = new(0.12f, 0.11f, 0.1f);
+    /// <summary>The fill of the HUD's plates: dark, letting a little of the field through.</summary>
+    internal static readonly Color PanelFill = new(0.16f, 0.17f, 0.14f, 0.94f);
 
     static Sprite? panel, wipe, band, mask, indicator, elevated;
 
     /// <summary>A dark rounded plate behind the command area and the fire-support row.</summary>
     public static Sprite Panel => panel ??= new ArtCanvas(1f, 0.5f, 1f, 0.5f, Ppu)
-        .Detail(Box(-0.98f, -0.48f, 0.98f, 0.48f, 0.08f), new Color(0.16f, 0.17f, 0.14f, 0.86f)).ToSprite("HUD Panel");
+        .Detail(Box(-0.98f, -0.48f, 0.98f, 0.48f, 0.08f), PanelFill).ToSprite("HUD Panel");
 
     /// <summary>A full disc: the clock wipe fills it radially.</summary>
     public static Sprite ClockWipe => wipe ??= new ArtCanvas(0.5f, 0.5f, 0.5f, 0.5f, Ppu)

@@ -78,7 +78,11 @@ public static class HudIconArt
                 break;
             case "antiTank":
                 c.Shape(Union(Box(-0.3f, -0.2f, 0.3f, 0f, 0.05f), Box(-0.15f, 0f, 0.12f, 0.12f, 0.03f), Box(0.1f, 0.04f, 0.34f, 0.08f)), ink);
-                c.Detail(Capsule(-0.3f, -0.3f, 0.3f, 0.3f, 0.04f), new Color(0.75f, 0.15f, 0.12f));
+                // A sight laid on the tank: the attack that hunts tanks, not a tank that is lost.
+                var sight = new Color(0.85f, 0.22f, 0.16f);
+                c.Detail(Subtract(Circle(0.02f, -0.05f, 0.24f), Circle(0.02f, -0.05f, 0.19f)), sight);
+                c.Detail(Union(Box(-0.005f, 0.13f, 0.045f, 0.31f), Box(-0.005f, -0.41f, 0.045f, -0.23f),
+                    Box(-0.4f, -0.075f, -0.16f, -0.025f), Box(0.2f, -0.075f, 0.44f, -0.025f)), sight);
                 break;
             case "suppression":
                 for (int i = 0; i < 3; i++) c.Shape(Capsule(-0.3f, 0.2f - i * 0.2f, 0.2f, 0.2f - i * 0.2f, 0.035f), ink);

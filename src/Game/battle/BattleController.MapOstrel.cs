@@ -13,6 +13,9 @@ public partial class BattleController
     const float WireSectionMargin = 2;
     const float MineAreaHalfShare = 0.4f;
     const float MineScatter = 0.5f;
+    // A mine's mound is about a third of a unit across: its middle keeps that far from a trench's lip.
+    const float MineClearance = 0.17f;
+    const int MineCentreDraws = 200;
     /// <summary>The height trenches are laid at; wire and mines lie at 0.</summary>
     public const float TrenchLayingY = -1;
 
@@ -65,6 +68,13 @@ public partial class BattleController
         if (counts is { } c) (MinesPerArmy, MineFieldCount) = c;
     }
 
+    static bool IsClearOfTrenches(List<(float left, float right)> trenches, float centre, float reach)
+    {
+        foreach (var (left, right) in trenches)
+            if (centre + reach > left && centre - reach < right) return false;
+        return true;
+    }
+
     static bool IsNearWire(List<float> placed, float x)
     {
         foreach (var other in placed)
@@ -72,13 +82,29 @@ public partial class BattleController
         return false;
     }
 
-    /// <summary>Field centres drawn in the middle 80 % of the field; each army's mines at random centres, scattered by up to half a unit.</summary>
+    /// <summary>
+    /// Field centres drawn in the middle 80 % of the field, each drawn again until its mines, wherever
+    /// they scatter, keep clear of every trench (a centre that finds no room is left out); each
+    /// army's mines at random centres, scattered by up to half a unit.
+    /// </summary>
     public void CreateMineFields(int nMinesPerArmy, int nMineFields)
     {
         if (nMinesPerArmy <= 0 || nMineFields <= 0) return;
         float half = MineAreaHalfShare * mapWidth;
+        var trenches = new List<(float left, float right)>();
+        // The laid trenches are not yet switched on while the field is set up: every tagged one counts.
+        foreach (var obj in Tags.AllWithTag("Cover"))
+            if (obj.GetComponent<VelkCover>() is { isTrench: true } cover) trenches.Add((cover.visualLeft, cover.visualRight));
         var centres = new List<float>(nMineFields);
-        for (int i = 0; i < nMineFields; i++) centres.Add(Rng.Range(mapCenterX - half, mapCenterX + half));
+        for (int i = 0; i < nMineFields; i++)
+        {
+            for (int draw = 0; draw < MineCentreDraws; draw++)
+            {
+                float centre = Rng.Range(mapCenterX - half, mapCenterX + half);
+                if (IsClearOfTrenches(trenches, centre, MineScatter + MineClearance)) { centres.Add(centre); break; }
+            }
+        }
+        if (centres.Count == 0) return;
         foreach (var mineArmy in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
             for (int i = 0; i < nMinesPerArmy; i++)
                 CreateMine(mineArmy, Math.RandomElement(centres) + Rng.Range(-MineScatter, MineScatter));

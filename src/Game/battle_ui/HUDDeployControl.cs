@@ -18,8 +18,12 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
     public const float RefusalFlashSecs = 0.65f;
     public static readonly Color FinishedFlashColor = new(1, 0.92156863f, 0.015686275f, 1);
     public const float FinishedFlashSecs = 2;
-    const uint AffordableCostColor = 0xFFADADAD;
-    const uint UnaffordableCostColor = 0xFFA80909;
+    public const uint AffordableCostColor = 0xFFADADAD;
+    public const uint UnaffordableCostColor = 0xFFA80909;
+    // Each cost colour stands on a plate of its own: the grey reads on a dark plate, the red only
+    // on a pale one.
+    public static readonly Color AffordableCostPlate = new(0.1f, 0.1f, 0.09f, 1);
+    public static readonly Color UnaffordableCostPlate = new(0.92f, 0.89f, 0.8f, 1);
 
     // ---- scene values ------------------------------------------------------------------------
     public Skarnel.SquadType squadType = Skarnel.SquadType.Riflemen;
@@ -286,8 +290,16 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
     public void UpdateTooltip()
     {
         if (!showsTooltip || !tooltipHost.IsAlive() || !tooltipHost!.IsShown) return;
+        bool affordable = IsElementAffordable;
         if (TooltipText("Point Cost") is { } cost)
-            cost.Color = Quillet.ColorFromARGB(IsElementAffordable ? AffordableCostColor : UnaffordableCostColor);
+        {
+            cost.Color = Quillet.ColorFromARGB(affordable ? AffordableCostColor : UnaffordableCostColor);
+            if (tooltipHost!.Owner.Find("Point Cost Plate")?.GetComponent<Image>() is { } plate)
+            {
+                plate.Enabled = cost.Content.Length > 0;
+                plate.Color = affordable ? AffordableCostPlate : UnaffordableCostPlate;
+            }
+        }
     }
 
     /// <summary>The tooltip's text child of that name.</summary>

@@ -254,14 +254,17 @@ public static class BattleSceneBuilder
         (clods.Rate, clods.Burst, clods.Lifetime, clods.Speed, clods.Spread, clods.Gravity) = (20, 28, 0.55f, 2.6f, 70, 6);
         (clods.StartColor, clods.EndColor) = (new Color(0.3f, 0.23f, 0.16f), new Color(0.3f, 0.23f, 0.16f, 0.2f));
         (clods.StartSize, clods.EndSize) = (0.07f, 0.05f);
-        clods.Play();
         var smoke = new SceneObject("Smoke", obj) { LocalPosition = new Vector3(0, 0.5f, 0) }.AddComponent<ParticleEmitter>();
         smoke.Sprite = EffectArt.Puff();
         smoke.SortingLayerName = "Actors";
         (smoke.Rate, smoke.Burst, smoke.Lifetime, smoke.Speed, smoke.Spread, smoke.Gravity) = (12, 6, 0.6f, 0.5f, 120, -0.4f);
         (smoke.StartColor, smoke.EndColor) = (new Color(0.3f, 0.28f, 0.26f, 0.75f), new Color(0.45f, 0.43f, 0.4f, 0));
         (smoke.StartSize, smoke.EndSize) = (0.25f, 0.7f);
-        smoke.Play();
+        // Set off once the burst stands where it lands: a burst played while it is being made
+        // would throw its first clods from the middle of the field.
+        var burst = obj.AddComponent<EffectBurst>();
+        burst.emitters.Add((clods, float.MaxValue));
+        burst.emitters.Add((smoke, float.MaxValue));
     }
 
     static Template SupportEffect(string name, string spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
@@ -411,7 +414,10 @@ public static class BattleSceneBuilder
     // ---- what flies and bursts: tracers, projectiles, blasts, grenade lobs, smoke and gas ------
 
     const float TracerLifetime = 0.08f;
-    const float BlastLifetime = 0.45f;
+    // Long enough for a burst's earth to fall back, or, for a shell or grenade, its smoke to thin out.
+    const float BlastLifetime = 0.95f;
+    const float SmokingBlastLifetime = 3.3f;
+    const float SmokingBlastSize = 0.2f;
 
     static SpriteRenderer Picture(SceneObject obj, Sprite sprite, Color? color = null)
     {
@@ -442,22 +448,40 @@ public static class BattleSceneBuilder
         return obj;
     });
 
-    /// <summary>A flash and a spray of dust and fire that lasts a moment.</summary>
+    /// <summary>
+    /// A burst: a bright flash for a tenth of a second with sparks of fire, a fountain of earth
+    /// thrown up that falls back, and smoke that rises, spreads and thins over a few seconds.
+    /// </summary>
     public static Template BlastTemplate(float size) => new("Blast", () =>
     {
         var obj = new SceneObject("Blast", active: false);
-        var flash = Picture(obj, EffectArt.Puff(), new Color(1f, 0.8f, 0.4f, 0.85f));
-        obj.LocalScale = new Vector2(size, size);
-        var dust = obj.AddComponent<ParticleEmitter>();
-        dust.Sprite = EffectArt.Puff();
-        dust.SortingLayerName = flash.SortingLayerName;
-        (dust.Rate, dust.Lifetime, dust.Speed, dust.Spread, dust.Gravity) = (240, 0.4f, 1.6f * size, 140, -2);
-        (dust.StartColor, dust.EndColor) = (new Color(0.95f, 0.6f, 0.25f), new Color(0.35f, 0.3f, 0.26f, 0));
-        (dust.StartSize, dust.EndSize) = (0.12f * size, 0.3f * size);
-        dust.Play();
-        SceneObject.Destroy(obj, BlastLifetime);
+        var burst = obj.AddComponent<EffectBurst>();
+        var flashObj = new SceneObject("Flash", obj) { LocalScale = new Vector2(size * 1.3f, size) };
+        burst.flash = Picture(flashObj, EffectArt.Puff(), new Color(1f, 0.92f, 0.65f, 0.95f));
+        burst.emitters.Add((Emitter(obj, "Fire", 0.08f, 180, 0.18f, 1.4f * size, 160, 0,
+            new Color(1f, 0.78f, 0.3f), new Color(0.6f, 0.25f, 0.1f, 0), 0.14f * size, 0.3f * size), 0.08f));
+        burst.emitters.Add((Emitter(obj, "Earth", 0.12f, 260, 0.85f, 3.4f * size + 0.4f, 55, 7f,
+            new Color(0.3f, 0.23f, 0.15f), new Color(0.36f, 0.29f, 0.2f, 0), 0.06f * size + 0.015f, 0.04f * size + 0.01f), 0.12f));
+        // A spark where a bullet strikes leaves no smoke behind it.
+        bool smokes = size >= SmokingBlastSize;
+        if (smokes)
+            burst.emitters.Add((Emitter(obj, "Smoke", 0.35f, 30, 2.8f, 0.45f * size + 0.1f, 80, -0.06f,
+                new Color(0.42f, 0.39f, 0.35f, 0.75f), new Color(0.62f, 0.6f, 0.57f, 0), 0.35f * size, 1.6f * size + 0.2f), 0.35f));
+        SceneObject.Destroy(obj, smokes ? SmokingBlastLifetime : BlastLifetime);
         return obj;
     });
+
+    static ParticleEmitter Emitter(SceneObject host, string name, float emitSeconds, float rate, float lifetime, float speed,
+        float spread, float gravity, Color start, Color end, float startSize, float endSize)
+    {
+        var emitter = new SceneObject(name, host).AddComponent<ParticleEmitter>();
+        emitter.Sprite = EffectArt.Puff();
+        emitter.SortingLayerName = "Actors";
+        (emitter.Rate, emitter.Lifetime, emitter.Speed, emitter.Spread, emitter.Gravity) = (rate, lifetime, speed, spread, gravity);
+        (emitter.StartColor, emitter.EndColor, emitter.StartSize, emitter.EndSize) = (start, end, startSize, endSize);
+        emitter.MaxParticles = (int)(rate * emitSeconds) + 4;
+        return emitter;
+    }
 
     /// <summary>A little spurt of earth where a missed shot lands, gone in a moment.</summary>
     public static Template BulletDustTemplate() => new("Bullet Dust", () =>
@@ -554,10 +578,22 @@ public static class BattleSceneBuilder
         follower.BoneName = "root";
         soldier.rootFollower = root;
         SoldierSelectionParts.AddInfantry(obj, soldier);
+        AddTrenchLip(obj, soldier);
         ArmInfantry(obj, body);
         AddVoice(obj);
         return obj;
     });
+
+    /// <summary>The trench's near lip, drawn in front of the soldier while he stands in a trench.</summary>
+    static void AddTrenchLip(SceneObject obj, Soldier soldier)
+    {
+        var lipObj = new SceneObject("Trench Lip", obj);
+        var lip = lipObj.AddComponent<SoldierTrenchLip>();
+        lip.soldier = soldier;
+        lip.picture = lipObj.AddComponent<SpriteRenderer>();
+        lip.picture.SortingLayerName = "Actors";
+        lip.picture.Enabled = false;
+    }
 
     /// <summary>The soldier's voice: his speech and the source it plays through.</summary>
     static void AddVoice(SceneObject obj)

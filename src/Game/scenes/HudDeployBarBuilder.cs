@@ -121,6 +121,10 @@ public static class HudDeployBarBuilder
         backing.Sprite = HudArt.Panel;
         backing.RaycastTarget = false;
         var title = Label(obj, "Title", new Vector2(-60, 36), new Vector2(440, 32), 26);
+        // The cost stands on its own plate, whose shade follows the cost's colour.
+        var plate = Element(obj, "Point Cost Plate", new Vector2(0.5f, 0.5f), new Vector2(215, 36), new Vector2(130, 34)).AddComponent<Image>();
+        plate.RaycastTarget = false;
+        plate.Enabled = false;
         var cost = Label(obj, "Point Cost", new Vector2(215, 36), new Vector2(130, 32), 24);
         cost.HorizontalAlignment = Text.Horizontal.Right;
         cost.Color = CostColor;

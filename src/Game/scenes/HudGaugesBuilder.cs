@@ -22,13 +22,14 @@ public static class HudGaugesBuilder
     /// <summary>How far above the leader's feet the squad health display hangs: clear of the soldiers' heads.</summary>
     const float SquadHealthHeight = 0.76f;
 
-    static readonly Color TextColor = new(0.93f, 0.92f, 0.88f);
-    static readonly Color LabelColor = new(0.62f, 0.62f, 0.58f);
+    internal static readonly Color TextColor = new(0.93f, 0.92f, 0.88f);
+    // Light enough to read on a panel with the bright sky showing through it.
+    internal static readonly Color LabelColor = new(0.74f, 0.74f, 0.7f);
     static readonly Color TrackColor = new(0.05f, 0.05f, 0.045f, 0.9f);
     static readonly Color LowMoraleColor = new(0.78f, 0.16f, 0.12f);
-    static readonly Color SpendColor = new(0.95f, 0.45f, 0.35f);
-    static readonly Color AwardColor = new(0.7f, 0.88f, 0.45f);
-    static readonly Color ClockColor = new(0.86f, 0.7f, 0.3f);
+    internal static readonly Color SpendColor = new(1f, 0.48f, 0.42f);
+    internal static readonly Color AwardColor = new(0.7f, 0.88f, 0.45f);
+    internal static readonly Color ClockColor = new(0.86f, 0.7f, 0.3f);
     static readonly Color TooltipColor = new(0.13f, 0.14f, 0.12f, 0.98f);
 
     public static void Build(BattleController battle, SceneObject hud, SceneObject root, Skarnel.Game game)

@@ -34,7 +34,7 @@ public class BattleLayoutLoaderTests
     }
 
     [Fact]
-    public void The_first_era_small_field_loads_as_one_lane_of_trenches_and_low_cover()
+    public void The_first_era_small_field_loads_as_one_open_lane()
     {
         using var world = new TestWorld();
         var result = BattleLayoutLoader.Load(Small);
@@ -42,9 +42,8 @@ public class BattleLayoutLoaderTests
         var layout = result.value!;
         Assert.Equal((Game.One, "Ostrel", "Ostrel", (float?)null), (layout.game, layout.templateSet, layout.weaponSet, layout.lanes!.middleY));
         Assert.Equal(32f, Assert.Single(layout.regions).Extent.width);
-        // Home trenches at both ends and one in the middle, with hop-over sandbags and craters between.
-        Assert.Equal(3, layout.covers.Count(c => c.isTrench));
-        Assert.Equal(2, layout.covers.Count(c => !c.isTrench && c.requiresHopping));
+        // No fixed covers: the skirmish set-up lays the field's trenches.
+        Assert.Empty(layout.covers);
         var player = layout.controllers.Single(c => !c.forEnemySide);
         Assert.False(player.isAIEnabled || player.spawning || player.doSupportAttacks);
         Assert.Equal([CommandType.MortarOstrel, CommandType.Artillery, CommandType.GasOstrel, CommandType.AntiTankOstrel], player.supportAttacks);

@@ -10,7 +10,8 @@ public class BattleSceneBuilderTests
 {
     [Theory]
     [InlineData(BattleFixture.Vaskor, Game.Two, 3, 2, 36)]
-    [InlineData(BattleFixture.Ostrel, Game.One, 1, 1, 7)]
+    // The first-era field has no fixed covers: its trenches come from the skirmish set-up.
+    [InlineData(BattleFixture.Ostrel, Game.One, 1, 1, 0)]
     public void Each_layout_builds_a_battle_scene_with_every_value_the_battle_reads(string scene, Game game, int lanes, int regions, int covers)
     {
         using var world = new TestWorld();

@@ -46,6 +46,29 @@ public class MapOstrelTests
         Assert.All(laid, m => Assert.InRange(m.Owner.Position.X, battle.mapCenterX - 0.4f * w - 0.5f, battle.mapCenterX + 0.4f * w + 0.5f));
     }
 
+    [Theory]
+    // trenches, wire, mines: crowded fields, where a mine field drawn anywhere would often land on a trench
+    [InlineData(5, 0, BattleController.MinesAmount.Many)]
+    [InlineData(3, 4, BattleController.MinesAmount.Many)]
+    [InlineData(1, 2, BattleController.MinesAmount.Some)]
+    [InlineData(4, 6, BattleController.MinesAmount.Few)]
+    public void Laid_trenches_and_mines_never_overlap(int trenches, int wire, BattleController.MinesAmount mines)
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            using var world = new TestWorld();
+            var battle = Skirmish(world, trenches, wire, mines);
+            var cuts = battle.AllCovers().Where(c => c.isTrench).Select(c => (c.visualLeft, c.visualRight)).Order().ToList();
+            for (int i = 1; i < cuts.Count; i++) Assert.True(cuts[i].visualLeft >= cuts[i - 1].visualRight, "trenches overlap");
+            Assert.NotEmpty(battle.AllMines());
+            foreach (var mine in battle.AllMines())
+            {
+                float x = mine.Owner.Position.X;
+                Assert.DoesNotContain(cuts, t => x + 0.15f > t.visualLeft && x - 0.15f < t.visualRight);
+            }
+        }
+    }
+
     [Fact]
     public void Three_trenches_on_a_field_twenty_wide_about_zero_stand_at_minus_five_zero_and_five()
     {

@@ -57,6 +57,39 @@ public class SquadAdvanceTests
         Assert.All(soldiers, s => Assert.True(s.LastVelocity.X > 0));
     }
 
+    [Fact]
+    public void Every_soldier_of_an_advancing_squad_stays_inside_his_lanes_band_and_shows_a_trench_lip_only_in_a_trench()
+    {
+        using var world = new TestWorld();
+        var battle = SoldierField.Load(SoldierField.Trench(7.2f, 8.8f));
+        world.Step();
+        var trench = SoldierField.CoverAt(battle, 7.2f);
+        var squads = Enumerable.Range(0, battle.laneCount).Select(lane => SoldierField.Spawn(battle, Army.Ally, lane: lane)).ToList();
+        var soldiers = squads.SelectMany(q => q.Owner.Children.Select(c => c.GetComponent<Soldier>()!)).ToList();
+        static SpriteRenderer Lip(Soldier s) => s.Owner.Find("Trench Lip")!.GetComponent<SpriteRenderer>()!;
+        bool lipSeen = false;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            world.Step();
+            battle.SortActors();
+            foreach (var s in soldiers)
+            {
+                var (upper, lower) = battle.LaneExtrema(s.squad!.lane, 0);
+                Assert.InRange(s.Owner.Position.Y, lower, upper);
+                bool inTrench = s.Cover == trench;
+                Assert.Equal(inTrench, Lip(s).Enabled);
+                if (inTrench)
+                {
+                    // In front of him, across the whole trench.
+                    lipSeen = true;
+                    Assert.True(Lip(s).SortingOrder > s.GetComponent<SkeletonAnimation>()!.SortingOrder);
+                    Assert.Equal(trench.visualRight - trench.visualLeft, Lip(s).Bounds.Size.X, 0.05f);
+                }
+            }
+        }
+        Assert.True(lipSeen);
+    }
+
     [Theory]
     [InlineData(Army.Ally)]
     [InlineData(Army.Axis)]
