@@ -43,22 +43,22 @@ public static class ArtRegistry
                         {
                             string path = SquadIconPath(game, theme, army, type, enabled);
                             var (t, w, e) = (type, theme == BattleController.Theme.Winter, enabled);
-                            Resources.Register(path, () => HudIconArt.Squad(path, a, t, w, e));
+                            Resources.Register(path, () => HUDIconArt.Squad(path, a, t, w, e));
                         }
             }
             foreach (var victory in Enum.GetValues<BattleRegion.VictoryType>())
             {
                 string path = VictoryIconPath(game, victory);
-                Resources.Register(path, () => HudIconArt.Victory(path, victory));
+                Resources.Register(path, () => HUDIconArt.Victory(path, victory));
             }
             foreach (var (command, stem) in commandTypeIconNames)
                 foreach (bool enabled in new[] { true, false })
                 {
                     string path = CommandIconPath(game, command, enabled);
-                    Resources.Register(path, () => HudIconArt.Command(path, stem, enabled));
+                    Resources.Register(path, () => HUDIconArt.Command(path, stem, enabled));
                 }
         }
-        foreach (var (type, path) in squadTypesToTrenchIconPaths) Resources.Register(path, () => HudIconArt.Plate(path, type));
-        foreach (var (type, path) in squadTypesToIntelIconPaths) Resources.Register(path, () => HudIconArt.Plate(path, type, dead: type == SquadType.Tank));
+        foreach (var (type, path) in squadTypesToTrenchIconPaths) Resources.Register(path, () => HUDIconArt.Plate(path, type));
+        foreach (var (type, path) in squadTypesToIntelIconPaths) Resources.Register(path, () => HUDIconArt.Plate(path, type, dead: type == SquadType.Tank));
     }
 }

@@ -61,34 +61,34 @@ public static class UpgradeIconArt
     static void Glyph(ArtCanvas c, string name, Color plate)
     {
         bool Has(string word) => name.Contains(word, StringComparison.OrdinalIgnoreCase);
-        if (Has("gas")) HudIconArt.CommandGlyph(c, "gas", true, plate);
-        else if (Has("ATgrenade")) HudIconArt.CommandGlyph(c, "ATGrenade", true, plate);
+        if (Has("gas")) HUDIconArt.CommandGlyph(c, "gas", true, plate);
+        else if (Has("ATgrenade")) HUDIconArt.CommandGlyph(c, "ATGrenade", true, plate);
         else if (Has("antiTank")) TankTarget(c);
         else if (Has("tank")) Tank(c, name);
-        else if (Has("bomb") || Has("airsupport")) HudIconArt.CommandGlyph(c, "airSupport", true, plate);
-        else if (Has("smokeGren")) HudIconArt.CommandGlyph(c, "smokeGrenade", true, plate);
-        else if (Has("smokeMortar")) HudIconArt.CommandGlyph(c, "smoke", true, plate);
-        else if (Has("Mortar")) HudIconArt.CommandGlyph(c, "heavyMortars", true, plate);
-        else if (Has("explosives") || Has("munitions")) HudIconArt.CommandGlyph(c, "ATGrenade", true, plate);
-        else if (Has("grenade") || Has("throw")) HudIconArt.CommandGlyph(c, "grenade", true, plate);
-        else if (Has("support")) HudIconArt.CommandGlyph(c, Has("suppressing") ? "suppression" : "artillery", true, plate);
-        else if (Has("MG") || Has("mgTrench")) HudIconArt.SquadGlyph(c, SquadType.MachineGun, Paper);
-        else if (Has("Officer") || Has("kaiser") || Has("inspired")) HudIconArt.SquadGlyph(c, SquadType.Officer, Paper);
-        else if (Has("Assault") || Has("thompson") || Has("JAR")) HudIconArt.SquadGlyph(c, SquadType.Assault, Paper);
+        else if (Has("bomb") || Has("airsupport")) HUDIconArt.CommandGlyph(c, "airSupport", true, plate);
+        else if (Has("smokeGren")) HUDIconArt.CommandGlyph(c, "smokeGrenade", true, plate);
+        else if (Has("smokeMortar")) HUDIconArt.CommandGlyph(c, "smoke", true, plate);
+        else if (Has("Mortar")) HUDIconArt.CommandGlyph(c, "heavyMortars", true, plate);
+        else if (Has("explosives") || Has("munitions")) HUDIconArt.CommandGlyph(c, "ATGrenade", true, plate);
+        else if (Has("grenade") || Has("throw")) HUDIconArt.CommandGlyph(c, "grenade", true, plate);
+        else if (Has("support")) HUDIconArt.CommandGlyph(c, Has("suppressing") ? "suppression" : "artillery", true, plate);
+        else if (Has("MG") || Has("mgTrench")) HUDIconArt.SquadGlyph(c, SquadType.MachineGun, Paper);
+        else if (Has("Officer") || Has("kaiser") || Has("inspired")) HUDIconArt.SquadGlyph(c, SquadType.Officer, Paper);
+        else if (Has("Assault") || Has("thompson") || Has("JAR")) HUDIconArt.SquadGlyph(c, SquadType.Assault, Paper);
         else if (Has("clock") || Has("steady") || Has("rapid")) Clock(c);
-        else if (Has("ballistics") || Has("target")) HudIconArt.VictoryGlyph(c, BattleRegion.VictoryType.Objective);
-        else if (Has("flank")) HudIconArt.VictoryGlyph(c, BattleRegion.VictoryType.Flanking);
-        else if (Has("flag") || Has("fatherLand")) HudIconArt.VictoryGlyph(c, BattleRegion.VictoryType.Ground);
-        else if (Has("whistle") || Has("movement")) HudIconArt.CommandGlyph(c, "advance", true, plate);
+        else if (Has("ballistics") || Has("target")) HUDIconArt.VictoryGlyph(c, BattleRegion.VictoryType.Objective);
+        else if (Has("flank")) HUDIconArt.VictoryGlyph(c, BattleRegion.VictoryType.Flanking);
+        else if (Has("flag") || Has("fatherLand")) HUDIconArt.VictoryGlyph(c, BattleRegion.VictoryType.Ground);
+        else if (Has("whistle") || Has("movement")) HUDIconArt.CommandGlyph(c, "advance", true, plate);
         else if (Has("cost") || Has("surplus") || Has("conscripts")) Coin(c);
         else if (Has("sandbags") || Has("Armor") || Has("helmet") || Has("Hardened")) Helmet(c);
-        else HudIconArt.SquadGlyph(c, SquadType.Riflemen, Paper);
+        else HUDIconArt.SquadGlyph(c, SquadType.Riflemen, Paper);
     }
 
     // A tank, with a mark of what its upgrade changes: a clock, a coin or a plate of armour.
     static void Tank(ArtCanvas c, string name)
     {
-        HudIconArt.SquadGlyph(c, SquadType.Tank, Paper);
+        HUDIconArt.SquadGlyph(c, SquadType.Tank, Paper);
         if (name.Contains("BuildTime") || name.Contains("Factory")) c.Shape(Circle(0.22f, 0.24f, 0.1f), Gold);
         else if (name.Contains("Cheap")) c.Shape(Circle(0.22f, 0.24f, 0.1f), Gold).Detail(Box(-0.02f + 0.22f, 0.18f, 0.02f + 0.22f, 0.3f), Ink);
         else if (name.Contains("Armor")) c.Shape(Shield(0.12f, 0.22f, 0.24f), Gold);
@@ -100,7 +100,7 @@ public static class UpgradeIconArt
     // A tank in the sights: the barrage that hunts tanks.
     static void TankTarget(ArtCanvas c)
     {
-        HudIconArt.SquadGlyph(c, SquadType.Tank, Paper);
+        HUDIconArt.SquadGlyph(c, SquadType.Tank, Paper);
         c.Detail(Union(Subtract(Circle(0, -0.05f, 0.3f), Circle(0, -0.05f, 0.26f)), Box(-0.015f, -0.4f, 0.015f, 0.3f), Box(-0.4f, -0.065f, 0.4f, -0.035f)), Gold);
     }
 

@@ -85,9 +85,9 @@ public static class BattleSceneBuilder
         BuildSpawners(fieldObjects, layout);
 
         BuildSound(battle, root, layout);
-        BattleHudBuilder.Build(battle, root, field, layout.game, winter);
+        BattleHUDBuilder.Build(battle, root, field, layout.game, winter);
         var cameraObject = BuildCamera(layout);
-        HudWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
+        HUDWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         DeveloperMenuBuilder.Build(root);
         root.SetActive(true);
         return battle;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static SkarnelGame.BattleHudBuilder;
+using static SkarnelGame.BattleHUDBuilder;
 
 namespace SkarnelGame;
 

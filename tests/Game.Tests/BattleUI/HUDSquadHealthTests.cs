@@ -95,7 +95,7 @@ public class HUDSquadHealthTests
     {
         using var world = new TestWorld();
         RegionFixture.Quiet(world);
-        var display = HudGaugesBuilder.SquadHealthTemplate().Instantiate().GetComponent<HUDSquadHealth>()!;
+        var display = HUDGaugesBuilder.SquadHealthTemplate().Instantiate().GetComponent<HUDSquadHealth>()!;
         display.SetPlayerMouseOverSquad(true);
         world.Step(3);
         Assert.Null(display.Squad);

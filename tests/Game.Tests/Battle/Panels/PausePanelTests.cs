@@ -116,7 +116,7 @@ public class PausePanelPlacementTests
 }
 
 /// <summary>What lies behind the pause menu while it shows.</summary>
-public class PausedHudTests
+public class PausedHUDTests
 {
     [Fact]
     public void While_paused_the_hud_takes_no_clicks_and_takes_them_again_after()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static SkarnelGame.BattleHudBuilder;
+using static SkarnelGame.BattleHUDBuilder;
 using static SkarnelGame.ScreenWidgets;
 
 namespace SkarnelGame;
@@ -12,7 +12,7 @@ namespace SkarnelGame;
 /// the unspent points, the clock wipe of the XP towards the next point, the player's army badge
 /// and a flash when a point is earned. In a skirmish the button hides itself.
 /// </summary>
-public static class HudUpgradesBuilder
+public static class HUDUpgradesBuilder
 {
     const float Size = 104;
     static readonly Color WipeColor = new(0.96f, 0.78f, 0.32f, 0.9f);
@@ -26,7 +26,7 @@ public static class HudUpgradesBuilder
 
         var obj = Element(hud, "Upgrades Button", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(Size, Size));
         var backing = obj.AddComponent<Image>();
-        backing.Sprite = HudArt.ClockWipe;
+        backing.Sprite = HUDArt.ClockWipe;
         backing.Color = new Color(0.12f, 0.13f, 0.11f, 0.92f);
         var button = obj.AddComponent<UIButtonUpgrades>();
         button.upgradesScreen = screen;
@@ -45,7 +45,7 @@ public static class HudUpgradesBuilder
         Heading(label, "Text", Quillet.Localized("UPGRADES", "Localized Strings"), Vector2.Zero, 18, 150, Muted);
 
         // The flash: the backing lights up amber and fades back over a second.
-        var flash = Picture(obj, "Flash", HudArt.ClockWipe, Vector2.Zero, new Vector2(Size, Size));
+        var flash = Picture(obj, "Flash", HUDArt.ClockWipe, Vector2.Zero, new Vector2(Size, Size));
         flash.Color = WipeColor.WithAlpha(0);
         obj.AddComponent<Animator>().OnTrigger("Flash", () =>
             button.StartRoutine(Async.LerpAsync(0.8f, 0, 1f, a => flash.Color = WipeColor.WithAlpha(a), realTime: true)));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static SkarnelGame.BattleHudBuilder;
+using static SkarnelGame.BattleHUDBuilder;
 
 namespace SkarnelGame;
 
@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// "Tutorial Hints" table ("Ostrel Tutorial 3 Heading", "Ostrel Tutorial 3 Text"...). The
 /// sequence is run by the <see cref="HUDPopupsController"/> on the HUD.
 /// </summary>
-public static class HudHintsBuilder
+public static class HUDHintsBuilder
 {
     public const string Table = "Tutorial Hints";
     static readonly Vector2 HintSize = new(600, 124);

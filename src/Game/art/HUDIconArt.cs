@@ -10,7 +10,7 @@ namespace SkarnelGame;
 /// disabled, a white ring in winter) with a pictogram of the squad, command or victory.
 /// Icons are one world unit across at 64 pixels.
 /// </summary>
-public static class HudIconArt
+public static class HUDIconArt
 {
     const float Ppu = 64f;
     static readonly Color Ink = new(0.12f, 0.11f, 0.1f);

@@ -8,7 +8,7 @@ namespace SkarnelGame;
 /// fire-support buttons' clock wipe, and strike targeting's band, circular mask and indicator.
 /// Each is drawn once, on first use.
 /// </summary>
-public static class HudArt
+public static class HUDArt
 {
     const float Ppu = 64f;
     static readonly Color Ink = new(0.12f, 0.11f, 0.1f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static SkarnelGame.BattleHudBuilder;
+using static SkarnelGame.BattleHUDBuilder;
 
 namespace SkarnelGame;
 
@@ -9,7 +9,7 @@ namespace SkarnelGame;
 /// The battle's panels on their own canvas above the HUD: the pause menu with the options, the
 /// end-of-battle screen, and the black overlay that fades in when the battle is left, over all.
 /// </summary>
-public static class HudPanelsBuilder
+public static class HUDPanelsBuilder
 {
     const string Table = "Localized Strings";
     static readonly Color Dim = new(0, 0, 0, 0.6f);

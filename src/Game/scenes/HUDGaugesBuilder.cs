@@ -10,7 +10,7 @@ namespace SkarnelGame;
 /// era's resource-point area under the player's bars, the mission timer and the two quick-message
 /// hosts at the top centre, and in the field the squad health display and the XP and tank pop-ups.
 /// </summary>
-public static class HudGaugesBuilder
+public static class HUDGaugesBuilder
 {
     const string BattleElements = "Battle Elements";
     const float QuickMessageHoldSeconds = 2.5f;
@@ -65,7 +65,7 @@ public static class HudGaugesBuilder
         float side = left ? 1 : -1;
         var corner = new Vector2(left ? 0 : 1, 1);
         var panel = Element(hud, army + " Bars", corner, new Vector2(20 * side, -12), new Vector2(PanelWidth, 104));
-        panel.AddComponent<Image>().Sprite = HudArt.Panel;
+        panel.AddComponent<Image>().Sprite = HUDArt.Panel;
 
         var demonym = Label(panel, "Demonym", corner, new Vector2(14 * side, -8), new Vector2(300, 28), 22, left);
         demonym.Content = Skarnel.ArmyDemonymLocalized(game, army);
@@ -162,17 +162,17 @@ public static class HudGaugesBuilder
         var corner = new Vector2(left ? 0 : 1, 1);
         var obj = Element(hud, "Resource Points", corner, new Vector2(left ? 20 : -20, -122), new Vector2(300, 84));
         // Its backing takes the pointer, so a click on the area never reaches the field behind it.
-        obj.AddComponent<Image>().Sprite = HudArt.Panel;
+        obj.AddComponent<Image>().Sprite = HUDArt.Panel;
         var area = obj.AddComponent<UIResourcePointsArea>();
 
         var clockBack = Element(obj, "Resupply Clock Back", Vector2.UnitY, new Vector2(14, -14), new Vector2(56, 56));
         var back = clockBack.AddComponent<Image>();
-        back.Sprite = HudArt.ClockWipe;
+        back.Sprite = HUDArt.ClockWipe;
         back.Color = TrackColor;
         back.RaycastTarget = false;
         var clockObj = Element(obj, "Resupply Clock", Vector2.UnitY, new Vector2(18, -18), new Vector2(48, 48));
         area.resupplyClock = clockObj.AddComponent<Image>();
-        area.resupplyClock.Sprite = HudArt.ClockWipe;
+        area.resupplyClock.Sprite = HUDArt.ClockWipe;
         area.resupplyClock.Color = ClockColor;
         area.resupplyClock.FillMethod = Image.Fill.Radial360;
         area.resupplyClock.RaycastTarget = false;
@@ -247,7 +247,7 @@ public static class HudGaugesBuilder
 
         var backing = Element(host, "Backing", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, fontSize * 1.6f));
         var backingImage = backing.AddComponent<Image>();
-        backingImage.Sprite = HudArt.Panel;
+        backingImage.Sprite = HUDArt.Panel;
         backingImage.RaycastTarget = false;
         var text = Label(host, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1360, fontSize * 1.3f), fontSize, false, centre: true);
         text.Color = color;
@@ -303,9 +303,9 @@ public static class HudGaugesBuilder
         var obj = new SceneObject("Squad Health", active: false) { LocalPosition = new Vector3(0, SquadHealthHeight, 0) };
         var health = obj.AddComponent<HUDSquadHealth>();
         var visuals = new SceneObject("Visuals", obj, active: false);
-        BattleHudBuilder.WorldPicture(new SceneObject("Frame", visuals), GaugeArt.BarFrame, 40);
+        BattleHUDBuilder.WorldPicture(new SceneObject("Frame", visuals), GaugeArt.BarFrame, 40);
         var bar = new SceneObject("Bar", visuals);
-        BattleHudBuilder.WorldPicture(bar, GaugeArt.Bar, 41);
+        BattleHUDBuilder.WorldPicture(bar, GaugeArt.Bar, 41);
         health.bar = bar;
         health.colorizer = bar.AddComponent<ColorOperationGroup>();
 
@@ -322,7 +322,7 @@ public static class HudGaugesBuilder
     static SceneObject Marker(SceneObject parent, string name, Vector2 at, Sprite sprite)
     {
         var obj = new SceneObject(name, parent, active: false) { LocalPosition = new Vector3(at, 0) };
-        BattleHudBuilder.WorldPicture(obj, sprite, 42);
+        BattleHUDBuilder.WorldPicture(obj, sprite, 42);
         return obj;
     }
 
@@ -330,7 +330,7 @@ public static class HudGaugesBuilder
     {
         var obj = new SceneObject(name, parent, active: false) { LocalPosition = new Vector3(at, 0) };
         foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
-            BattleHudBuilder.WorldPicture(new SceneObject(army.ToString(), obj), sprite(army), 42);
+            BattleHUDBuilder.WorldPicture(new SceneObject(army.ToString(), obj), sprite(army), 42);
         return obj;
     }
 

@@ -7,7 +7,7 @@ namespace GameTests.BattleUI;
 /// Every HUD text colour reads on what stands behind it: a contrast of at least 4.5:1, the
 /// plates taken at their worst, with white sky showing through their translucency.
 /// </summary>
-public class HudTextContrastTests
+public class HUDTextContrastTests
 {
     static double Channel(float c) => c <= 0.04045 ? c / 12.92 : System.Math.Pow((c + 0.055) / 1.055, 2.4);
     static double Luminance(Color c) => 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
@@ -23,11 +23,11 @@ public class HudTextContrastTests
 
     public static TheoryData<string, Color, Color> Pairs => new()
     {
-        { "gauge text on a panel", HudGaugesBuilder.TextColor, OverWhite(HudArt.PanelFill) },
-        { "gauge label on a panel", HudGaugesBuilder.LabelColor, OverWhite(HudArt.PanelFill) },
-        { "points spent on a panel", HudGaugesBuilder.SpendColor, OverWhite(HudArt.PanelFill) },
-        { "points awarded on a panel", HudGaugesBuilder.AwardColor, OverWhite(HudArt.PanelFill) },
-        { "supply clock on a panel", HudGaugesBuilder.ClockColor, OverWhite(HudArt.PanelFill) },
+        { "gauge text on a panel", HUDGaugesBuilder.TextColor, OverWhite(HUDArt.PanelFill) },
+        { "gauge label on a panel", HUDGaugesBuilder.LabelColor, OverWhite(HUDArt.PanelFill) },
+        { "points spent on a panel", HUDGaugesBuilder.SpendColor, OverWhite(HUDArt.PanelFill) },
+        { "points awarded on a panel", HUDGaugesBuilder.AwardColor, OverWhite(HUDArt.PanelFill) },
+        { "supply clock on a panel", HUDGaugesBuilder.ClockColor, OverWhite(HUDArt.PanelFill) },
         { "affordable cost on its plate", Quillet.ColorFromARGB(HUDDeployControl.AffordableCostColor), HUDDeployControl.AffordableCostPlate },
         { "unaffordable cost on its plate", Quillet.ColorFromARGB(HUDDeployControl.UnaffordableCostColor), HUDDeployControl.UnaffordableCostPlate },
     };

@@ -8,7 +8,7 @@ using static SkarnelGame.Skarnel;
 
 namespace GameTests.Battle.Commands;
 
-public class CommandHudTests
+public class CommandHUDTests
 {
     [Fact]
     public void A_strike_is_refused_at_the_press_when_unaffordable_and_after_targeting_when_the_points_went_meanwhile()
@@ -65,7 +65,7 @@ public class CommandHudTests
         world.Step();
         // The band is centred on the officer: its far edge is half its width away.
         Assert.Equal(officer.x, field.targeting.targetingFrameRectangular!.Position2.X, 3);
-        Assert.False(field.targeting.IsInBounds(new Vector2(officer.x + BattleHudBuilder.VaskorBandWidth / 2 + 0.01f, top)));
+        Assert.False(field.targeting.IsInBounds(new Vector2(officer.x + BattleHUDBuilder.VaskorBandWidth / 2 + 0.01f, top)));
         field.targeting.OnWorldMouseClick(new Vector2(officer.x + 3, top));
         Assert.Equal(points - 200, field.Points);
         world.StepSeconds(8 * 5.3f);

@@ -10,7 +10,7 @@ namespace SkarnelGame;
 /// cursors, and in the second era the lane choice (lane bands and indicator over the field, the
 /// explanation with its cancel button on the HUD).
 /// </summary>
-public static class HudWorldInputBuilder
+public static class HUDWorldInputBuilder
 {
     // The background collider lies behind every other pointer target of the field.
     const float BackgroundDepth = 50;
@@ -75,19 +75,19 @@ public static class HudWorldInputBuilder
         for (int lane = 0; lane <= field.maxLane; lane++)
         {
             var marker = new SceneObject($"Lane {lane}", display) { LocalPosition = new Vector3(0, field.LaneMiddle(lane), 0), LocalScale = new Vector2(width, field.laneHeight) };
-            lanes.Add(BattleHudBuilder.WorldPicture(marker, LaneChoiceArt.Lane, LaneSortingOrder));
+            lanes.Add(BattleHUDBuilder.WorldPicture(marker, LaneChoiceArt.Lane, LaneSortingOrder));
         }
         var displayAnimator = display.AddComponent<Animator>();
         displayAnimator.OnBool("Shown", on => { foreach (var lane in lanes) lane.Enabled = on; });
 
         var indicator = new SceneObject("Lane Indicator", host) { Position = new Vector3(centre, field.LaneMiddle(field.maxLane), 0), LocalScale = new Vector2(width, field.laneHeight) };
-        var pictures = new List<SpriteRenderer> { BattleHudBuilder.WorldPicture(indicator, LaneChoiceArt.Outline, LaneSortingOrder + 1) };
+        var pictures = new List<SpriteRenderer> { BattleHUDBuilder.WorldPicture(indicator, LaneChoiceArt.Outline, LaneSortingOrder + 1) };
         // Chevrons along the lane point the way the squad will advance; undo the band's stretch on them.
         var chevronScale = new Vector2(ChevronSize / width, ChevronSize / field.laneHeight);
         for (float x = left + ChevronSpacing / 2; x < right; x += ChevronSpacing)
         {
             var chevron = new SceneObject("Chevron", indicator) { LocalPosition = new Vector3((x - centre) / width, 0, 0), LocalScale = chevronScale };
-            pictures.Add(BattleHudBuilder.WorldPicture(chevron, LaneChoiceArt.Chevron, LaneSortingOrder + 2));
+            pictures.Add(BattleHUDBuilder.WorldPicture(chevron, LaneChoiceArt.Chevron, LaneSortingOrder + 2));
         }
         indicator.AddComponent<Animator>().OnBool("Shown", on => { foreach (var picture in pictures) picture.Enabled = on; });
         foreach (var picture in pictures) picture.Enabled = false;
@@ -104,13 +104,13 @@ public static class HudWorldInputBuilder
     // The explanation under the quick messages, its cancel button at its right end.
     static UIPopup BuildExplanation(SceneObject hud, BattleController battle)
     {
-        var popup = BattleHudBuilder.BuildExplanation(hud, "Explanation Lane Selection", "Choose a lane");
+        var popup = BattleHUDBuilder.BuildExplanation(hud, "Explanation Lane Selection", "Choose a lane");
         var obj = popup.Owner;
-        var cancel = BattleHudBuilder.Element(obj, "Button Cancel", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(48, 48));
+        var cancel = BattleHUDBuilder.Element(obj, "Button Cancel", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(48, 48));
         cancel.AddComponent<Image>().Color = CancelBacking;
         var button = cancel.AddComponent<Button>();
         button.OnClick.AddPersistentListener(battle.OnButtonCancelLaneSelectionVaskor);
-        var cross = BattleHudBuilder.Element(cancel, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)).AddComponent<Text>();
+        var cross = BattleHUDBuilder.Element(cancel, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)).AddComponent<Text>();
         cross.FontSize = 30;
         cross.Color = TextColor;
         cross.RaycastTarget = false;

@@ -10,7 +10,7 @@ namespace SkarnelGame;
 /// in the second era, the fire-support row in the first, the explanation shown while a target is
 /// chosen, and strike targeting with its band, circular area and indicator over the field.
 /// </summary>
-public static class BattleHudBuilder
+public static class BattleHUDBuilder
 {
     /// <summary>Width of the second era's targeting band around the officer, in world units: the strikes' reach.</summary>
     public const float VaskorBandWidth = 24;
@@ -31,13 +31,13 @@ public static class BattleHudBuilder
 
         if (game == Skarnel.Game.Two) battle.hudCommandArea = BuildCommandArea(hud);
         else battle.fireSupportArea = BuildFireSupportArea(hud);
-        HudGaugesBuilder.Build(battle, hud, root, game);
+        HUDGaugesBuilder.Build(battle, hud, root, game);
         battle.explanationTargeting = BuildExplanation(hud, "Explanation Targeting", "Choose a target");
         battle.hudAirTargeting = BuildTargeting(root, field, game);
-        HudDeployBarBuilder.Build(battle, hud, game);
-        HudHintsBuilder.Build(hud, game);
-        HudUpgradesBuilder.Build(battle, root, hud, winter);
-        HudPanelsBuilder.Build(battle, root, hud, game);
+        HUDDeployBarBuilder.Build(battle, hud, game);
+        HUDHintsBuilder.Build(hud, game);
+        HUDUpgradesBuilder.Build(battle, root, hud, winter);
+        HUDPanelsBuilder.Build(battle, root, hud, game);
     }
 
     // ---- command area ------------------------------------------------------------------------
@@ -46,7 +46,7 @@ public static class BattleHudBuilder
     {
         var obj = Element(hud, "Command Area", new Vector2(1, 0), new Vector2(-510, 110), new Vector2(980, 200));
         var backing = obj.AddComponent<Image>();
-        backing.Sprite = HudArt.Panel;
+        backing.Sprite = HUDArt.Panel;
         backing.RaycastTarget = false;
         var area = obj.AddComponent<HUDCommandArea>();
         var iconObj = Element(obj, "Team Icon", new Vector2(0.5f, 0.5f), new Vector2(-420, 30), new Vector2(110, 110));
@@ -97,7 +97,7 @@ public static class BattleHudBuilder
     {
         var area = Element(hud, "Fire Support Area", new Vector2(1, 0), new Vector2(-230, 70), new Vector2(420, 120));
         var backing = area.AddComponent<Image>();
-        backing.Sprite = HudArt.Panel;
+        backing.Sprite = HUDArt.Panel;
         backing.RaycastTarget = false;
         var row = Element(area, "Buttons", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
         for (int i = 0; i < FireSupportManager.allSupportTypesOstrel.Count; i++)
@@ -110,7 +110,7 @@ public static class BattleHudBuilder
             var mask = Element(obj, "ClockMask", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize - 10, ButtonSize - 10));
             var wipeObj = Element(mask, "ClockWipe", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize - 10, ButtonSize - 10));
             var wipe = wipeObj.AddComponent<Image>();
-            wipe.Sprite = HudArt.ClockWipe;
+            wipe.Sprite = HUDArt.ClockWipe;
             wipe.Color = WipeColor;
             wipe.FillMethod = Image.Fill.Radial360;
             wipe.RaycastTarget = false;
@@ -132,7 +132,7 @@ public static class BattleHudBuilder
         var popup = obj.AddComponent<UIPopup>();
         popup.startShown = false;
         var backing = obj.AddComponent<Image>();
-        backing.Sprite = HudArt.Panel;
+        backing.Sprite = HUDArt.Panel;
         backing.RaycastTarget = false;
         var text = Label(obj, "Text", new Vector2(-30, 0), new Vector2(780, 40), 26);
         text.HorizontalAlignment = Text.Horizontal.Center;
@@ -153,18 +153,18 @@ public static class BattleHudBuilder
 
         var band = new SceneObject("Targeting Frame Rectangular", obj) { Position = new Vector3(0, (top + bottom) / 2, 0), LocalScale = new Vector2(width, top - bottom) };
         targeting.targetingFrameRectangular = band;
-        targeting.rectangularFrameSpriteRenderer = WorldPicture(band, HudArt.Band, 20);
+        targeting.rectangularFrameSpriteRenderer = WorldPicture(band, HUDArt.Band, 20);
 
         var circle = new SceneObject("Targeting Frame Circular", obj) { LocalScale = new Vector2(VaskorBandWidth / 2, (top - bottom) / 2) };
         targeting.targetingFrameCircular = circle;
         var mask = new SceneObject("Circular Collision Sprite", circle);
-        WorldPicture(mask, HudArt.CircularMask, 20);
+        WorldPicture(mask, HUDArt.CircularMask, 20);
         targeting.circularCollisionSprite = mask;
 
         var indicator = new SceneObject("Target Indicator", obj) { LocalScale = new Vector2(1.2f, 1.2f) };
-        var ring = WorldPicture(indicator, HudArt.Indicator, 30);
+        var ring = WorldPicture(indicator, HUDArt.Indicator, 30);
         var elevated = new SceneObject("Elevated", indicator) { LocalPosition = new Vector3(0, 0.6f, 0) };
-        var raised = WorldPicture(elevated, HudArt.IndicatorElevated, 30);
+        var raised = WorldPicture(elevated, HUDArt.IndicatorElevated, 30);
         var animator = indicator.AddComponent<Animator>();
         ring.Enabled = raised.Enabled = false;
         animator.OnBool("Shown", on => ring.Enabled = raised.Enabled = on);

@@ -5,7 +5,7 @@ using static SkarnelGame.Skarnel;
 
 namespace GameTests.Art;
 
-public class HudIconArtTests
+public class HUDIconArtTests
 {
     [Fact]
     public void Every_icon_the_vocabulary_asks_for_is_there()
@@ -41,15 +41,15 @@ public class HudIconArtTests
     [Fact]
     public void Art_is_the_same_every_time_it_is_made()
     {
-        Assert.Equal(HudIconArt.Squad("a", Army.Axis, SquadType.Sniper, true, false).Pixels,
-            HudIconArt.Squad("b", Army.Axis, SquadType.Sniper, true, false).Pixels);
-        Assert.Equal(HudIconArt.Command("a", "airSupport", true).Pixels, HudIconArt.Command("b", "airSupport", true).Pixels);
+        Assert.Equal(HUDIconArt.Squad("a", Army.Axis, SquadType.Sniper, true, false).Pixels,
+            HUDIconArt.Squad("b", Army.Axis, SquadType.Sniper, true, false).Pixels);
+        Assert.Equal(HUDIconArt.Command("a", "airSupport", true).Pixels, HUDIconArt.Command("b", "airSupport", true).Pixels);
         Assert.Equal(WeaponArt.Draw("mg42", WeaponArt.Kind.MachineGun).Pixels, WeaponArt.Draw("mg42", WeaponArt.Kind.MachineGun).Pixels);
         var colours = ArmyPalette.Uniform(Game.One, BattleController.Theme.Default, Army.Ally);
         Assert.Equal(SoldierPartArt.Torso("a", colours, SoldierPartArt.Kit.Officer, false, false, false).Pixels,
             SoldierPartArt.Torso("b", colours, SoldierPartArt.Kit.Officer, false, false, false).Pixels);
         // Enabled and disabled icons really differ.
-        Assert.NotEqual(HudIconArt.Squad("a", Army.Ally, SquadType.Riflemen, false, true).Pixels,
-            HudIconArt.Squad("b", Army.Ally, SquadType.Riflemen, false, false).Pixels);
+        Assert.NotEqual(HUDIconArt.Squad("a", Army.Ally, SquadType.Riflemen, false, true).Pixels,
+            HUDIconArt.Squad("b", Army.Ally, SquadType.Riflemen, false, false).Pixels);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using static SkarnelGame.BattleHudBuilder;
+using static SkarnelGame.BattleHUDBuilder;
 
 namespace SkarnelGame;
 
@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// key, and one tooltip above the bar that every button fills in. In the second era also the
 /// next-officer button beside the bar; in both, the cancel button of the targeting explanation.
 /// </summary>
-public static class HudDeployBarBuilder
+public static class HUDDeployBarBuilder
 {
     /// <summary>The order of the bar's squad types, left to right; an era offers those its table has.</summary>
     static readonly Skarnel.SquadType[] BarOrder =
@@ -76,7 +76,7 @@ public static class HudDeployBarBuilder
         glow.Owner.SetActive(false);
 
         var backing = Picture(obj, "Backing", ButtonSize);
-        backing.Sprite = HudArt.Panel;
+        backing.Sprite = HUDArt.Panel;
         backing.Color = Backing;
         var animator = backing.Owner.AddComponent<Animator>();
         void Recolour() => backing.Color = animator.GetBool("locked") ? BackingLocked
@@ -90,7 +90,7 @@ public static class HudDeployBarBuilder
 
         var mask = Element(obj, "ClockMask", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize - 14, ButtonSize - 14));
         var wipe = Picture(mask, "ClockWipe", ButtonSize - 14);
-        wipe.Sprite = HudArt.ClockWipe;
+        wipe.Sprite = HUDArt.ClockWipe;
         wipe.Color = WipeColor;
         wipe.FillMethod = Image.Fill.Radial360;
         wipe.Owner.AddComponent<Flashable>();
@@ -118,7 +118,7 @@ public static class HudDeployBarBuilder
         popup.showDuration = 0.1f;
         popup.hideDuration = 0.15f;
         var backing = obj.AddComponent<Image>();
-        backing.Sprite = HudArt.Panel;
+        backing.Sprite = HUDArt.Panel;
         backing.RaycastTarget = false;
         var title = Label(obj, "Title", new Vector2(-60, 36), new Vector2(440, 32), 26);
         // The cost stands on its own plate, whose shade follows the cost's colour.
