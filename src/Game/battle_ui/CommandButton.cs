@@ -72,7 +72,7 @@ public class CommandButton : Component, IPointerClickHandler, IPointerEnterHandl
     {
         int cost = commandTypeCosts.GetValueOrDefault(type);
         if (!munitionsScaled.Contains(type)) return cost;
-        float factor = abilities?.GetAbilityBonus(army, "MunitionsFactory", 1) ?? 1;
+        float factor = abilities?.GetAbilityBonus(army, AbilityNames.MunitionsFactory, 1) ?? 1;
         return (int)(cost * factor);
     }
 
