@@ -56,8 +56,12 @@ public static class BattleHUDBuilder
         area.teamIcon = iconObj.AddComponent<Image>();
         area.teamIcon.RaycastTarget = false;
         area.textTeamType = Label(obj, "Team Type", new Vector2(-40, 62), new Vector2(420, 34), 26);
-        area.textTeamHealthPct = Label(obj, "Team Health", new Vector2(300, 62), new Vector2(130, 34), 26);
-        area.textTeamHealthPct.HorizontalAlignment = Text.Horizontal.Right;
+        // The health figure stands on its own plate, shaded for the figure's colour.
+        area.teamHealthPlate = Element(obj, "Team Health Plate", new Vector2(0.5f, 0.5f), new Vector2(318, 62), new Vector2(96, 36)).AddComponent<Image>();
+        area.teamHealthPlate.RaycastTarget = false;
+        area.teamHealthPlate.Enabled = false;
+        area.textTeamHealthPct = Label(obj, "Team Health", new Vector2(318, 62), new Vector2(84, 34), 26);
+        area.textTeamHealthPct.HorizontalAlignment = Text.Horizontal.Center;
         area.textTeamStatus = Label(obj, "Team Status", new Vector2(25, 30), new Vector2(550, 30), TextSize);
         area.textCommandName = Label(obj, "Command Name", new Vector2(58, -76), new Vector2(620, 26), TextSize);
         area.commandsHost = Element(obj, "Commands", new Vector2(0.5f, 0.5f), new Vector2(-212, -24), new Vector2(ButtonSize, ButtonSize));

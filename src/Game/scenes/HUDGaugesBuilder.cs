@@ -107,8 +107,9 @@ public static class HUDGaugesBuilder
         return bar;
     }
 
-    static Color ArmyColor(Skarnel.Army army) =>
-        army == Skarnel.Army.Ally ? new Color(0.62f, 0.68f, 0.36f) : new Color(0.62f, 0.68f, 0.74f);
+    /// <summary>Each army's colour in the HUD, told apart at a glance: a warm olive for the Allies, a clear field-grey blue for the Axis.</summary>
+    internal static Color ArmyColor(Skarnel.Army army) =>
+        army == Skarnel.Army.Ally ? new Color(0.66f, 0.71f, 0.34f) : new Color(0.55f, 0.68f, 0.88f);
 
     // ---- tooltip -------------------------------------------------------------------------------
 

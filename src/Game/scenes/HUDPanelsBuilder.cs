@@ -92,20 +92,27 @@ public static class HUDPanelsBuilder
         foreach (var name in new[] { "Ally", "Axis" }) header.Find(name)!.GetComponent<Text>()!.Color = Muted;
         var table = Element(statistics, "Rows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
         screen.transformTableRoot = table;
-        for (int i = 0; i < UIBattleEndScreen.Rows.Count; i++) StatisticsRow(table, $"Row ({i})", 90 - i * 56);
+        for (int i = 0; i < UIBattleEndScreen.Rows.Count; i++) StatisticsRow(table, $"Row ({i})", 90 - i * 56, plates: true);
 
         screen.textBonusXP = Heading(interior, "Bonus XP", "", new Vector2(0, -222), 34);
         TextButton(interior, "Button Continue", "CONTINUE", new Vector2(0, -296), new Vector2(300, 74), battle.OnButtonBattleEndScreenContinue);
         return screen;
     }
 
-    static SceneObject StatisticsRow(SceneObject parent, string name, float y)
+    // A row of the table: its label and the two armies' figures, each figure on a plate shaded for its colour.
+    static SceneObject StatisticsRow(SceneObject parent, string name, float y, bool plates = false)
     {
         var row = Element(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(900, 50));
         var label = Label(row, "Label", new Vector2(-190, 0), new Vector2(500, 44), 30);
         label.VerticalAlignment = Text.Vertical.Middle;
         foreach (var (column, x) in new[] { ("Ally", 190f), ("Axis", 370f) })
         {
+            if (plates)
+            {
+                var plate = Element(row, column + " Plate", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(96, 42)).AddComponent<Image>();
+                plate.Color = UIBattleEndScreen.FigurePlate(UIBattleEndScreen.NeutralColor);
+                plate.RaycastTarget = false;
+            }
             var figure = Label(row, column, new Vector2(x, 0), new Vector2(180, 44), 30);
             figure.HorizontalAlignment = Text.Horizontal.Center;
             figure.VerticalAlignment = Text.Vertical.Middle;
