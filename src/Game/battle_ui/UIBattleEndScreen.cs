@@ -26,7 +26,7 @@ public class UIBattleEndScreen : UIPanel
     /// The plate under a figure, for its colour: the red of the smaller figure reads only on a light
     /// plate, the grey and the green on a dark one.
     /// </summary>
-    public static Color FigurePlate(Color figure) => figure == SmallerColor ? new Color(0.93f, 0.91f, 0.85f) : new Color(0.09f, 0.09f, 0.08f);
+    public static Color FigurePlate(Color figure) => figure == SmallerColor ? new Color(0.93f, 0.91f, 0.85f) : new Color(0.16f, 0.17f, 0.14f);
 
     /// <summary>The rows in order: the statistic each compares and its label in the first and second era.</summary>
     public static readonly IReadOnlyList<(string stat, string labelOstrel, string labelVaskor)> Rows =

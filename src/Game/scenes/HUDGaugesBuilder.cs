@@ -181,8 +181,13 @@ public static class HUDGaugesBuilder
 
         var points = Label(obj, "Available Points", Vector2.UnitY, new Vector2(84, -4), new Vector2(120, 46), 40, true);
         area.textAvailablePoints = points;
+        // The supply line's grey word reads only on a light plate: the line stands on one, in dark ink.
+        area.supplyRatePlate = Element(obj, "Supply Rate Plate", Vector2.UnitY, new Vector2(78, -52), new Vector2(212, 26)).AddComponent<Image>();
+        area.supplyRatePlate.Color = UIResourcePointsArea.SupplyPlateColor;
+        area.supplyRatePlate.RaycastTarget = false;
         area.textSupplyRate = Label(obj, "Supply Rate", Vector2.UnitY, new Vector2(84, -52), new Vector2(200, 26), 20, true);
         area.textSupplyRate.RichText = true;
+        area.textSupplyRate.Color = UIResourcePointsArea.SupplyFigureColor;
         var supplyPop = Label(obj, "Supply Pop", Vector2.UnitY, new Vector2(200, -12), new Vector2(90, 30), 24, true);
         supplyPop.Color = AwardColor.WithAlpha(0);
         var spendPop = Label(obj, "Spend Pop", Vector2.UnitY, new Vector2(200, -12), new Vector2(90, 30), 26, true);

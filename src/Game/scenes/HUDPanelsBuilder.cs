@@ -81,7 +81,8 @@ public static class HUDPanelsBuilder
         }
 
         var interior = Element(obj, "Interior", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        screen.textHeader = Heading(interior, "Headline", "", new Vector2(0, 300), 64);
+        // The headline keeps clear of the frame: a long one shrinks to fit.
+        screen.textHeader = Heading(interior, "Headline", "", new Vector2(0, 300), 64, 940);
         Heading(interior, "Mission Time Label", Quillet.Localized("MISSION TIME", Table), new Vector2(0, 225), 26).Color = Muted;
         screen.textMissionTime = Heading(interior, "Mission Time", "", new Vector2(0, 185), 36);
 
@@ -109,7 +110,7 @@ public static class HUDPanelsBuilder
         {
             if (plates)
             {
-                var plate = Element(row, column + " Plate", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(96, 42)).AddComponent<Image>();
+                var plate = Element(row, column + " Plate", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(84, 38)).AddComponent<Image>();
                 plate.Color = UIBattleEndScreen.FigurePlate(UIBattleEndScreen.NeutralColor);
                 plate.RaycastTarget = false;
             }
@@ -149,9 +150,9 @@ public static class HUDPanelsBuilder
         panel.originatorSuppressionMethod = UIPanel.OriginatorSuppressionMethod.NoChange;
     }
 
-    static Text Heading(SceneObject parent, string name, string content, Vector2 at, float size)
+    static Text Heading(SceneObject parent, string name, string content, Vector2 at, float size, float width = 1000)
     {
-        var text = Label(parent, name, at, new Vector2(1000, size * 1.4f), size);
+        var text = Label(parent, name, at, new Vector2(width, size * 1.4f), size);
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
         text.Content = content;

@@ -29,6 +29,8 @@ public class HUDTextContrastTests
         { "gauge label on a panel", HUDGaugesBuilder.LabelColor, OverWhite(HUDArt.PanelFill) },
         { "Allied name on a panel", HUDGaugesBuilder.ArmyColor(Skarnel.Army.Ally), OverWhite(HUDArt.PanelFill) },
         { "Axis name on a panel", HUDGaugesBuilder.ArmyColor(Skarnel.Army.Axis), OverWhite(HUDArt.PanelFill) },
+        { "supply word on its plate", Quillet.ColorFromARGB(0xFF606060), UIResourcePointsArea.SupplyPlateColor },
+        { "supply figure on its plate", UIResourcePointsArea.SupplyFigureColor, UIResourcePointsArea.SupplyPlateColor },
         { "points spent on a panel", HUDGaugesBuilder.SpendColor, OverWhite(HUDArt.PanelFill) },
         { "points awarded on a panel", HUDGaugesBuilder.AwardColor, OverWhite(HUDArt.PanelFill) },
         { "supply clock on a panel", HUDGaugesBuilder.ClockColor, OverWhite(HUDArt.PanelFill) },
