@@ -135,15 +135,18 @@ public static class BattleHUDBuilder
     /// </summary>
     internal static UIPopup BuildExplanation(SceneObject hud, string name, string textKey)
     {
-        var obj = Element(hud, name, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(900, 60));
+        var obj = Element(hud, name, new Vector2(0.5f, 1), new Vector2(0, -222), new Vector2(900, 76));
         obj.AddComponent<CanvasGroup>();
         var popup = obj.AddComponent<UIPopup>();
         popup.startShown = false;
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HUDArt.Panel;
         backing.RaycastTarget = false;
-        var text = Label(obj, "Text", new Vector2(-30, 0), new Vector2(780, 40), 26);
+        // A long translation takes two lines.
+        var text = Label(obj, "Text", new Vector2(-30, 0), new Vector2(780, 68), 26);
+        text.Wrap = true;
         text.HorizontalAlignment = Text.Horizontal.Center;
+        text.VerticalAlignment = Text.Vertical.Middle;
         text.Content = Quillet.Localized(textKey, "Battle Elements");
         return popup;
     }

@@ -46,8 +46,8 @@ public static class HUDGaugesBuilder
 
         battle.textMissionTime = BuildMissionTimer(hud);
         // The top centre from the top down: the timer, the upgrades button, the targeting explanation, then the messages.
-        battle.quickMessageHost = BuildQuickMessageHost(hud, "Quick Message", -285, 40, new Color(0.98f, 0.93f, 0.78f));
-        battle.quickMessageHostSmall = BuildQuickMessageHost(hud, "Quick Message Small", -345, 28, TextColor);
+        battle.quickMessageHost = BuildQuickMessageHost(hud, "Quick Message", -295, 40, new Color(0.98f, 0.93f, 0.78f));
+        battle.quickMessageHostSmall = BuildQuickMessageHost(hud, "Quick Message Small", -355, 28, TextColor);
 
         var popups = new SceneObject("Pop-ups", root);
         battle.hostXPAwards = new SceneObject("XP Awards", popups);
