@@ -90,26 +90,16 @@ public sealed class Campaign
         [ID.SkirmishBattleOfTheThraskAxis] = ID.BattleOfTheThrask,
     };
 
-    static readonly IReadOnlyDictionary<(Game, Army, BattleController.Theme), ID> standardCampaignIDs =
-        new Dictionary<(Game, Army, BattleController.Theme), ID>
+    /// <summary>The campaign of each era, army and theme: the original one and its skirmish.</summary>
+    static readonly IReadOnlyDictionary<(Game, Army, BattleController.Theme), (ID original, ID skirmish)> campaignIDsByKind =
+        new Dictionary<(Game, Army, BattleController.Theme), (ID, ID)>
         {
-            [(Game.One, Army.Ally, BattleController.Theme.Default)] = ID.OriginalOstrelAlly,
-            [(Game.One, Army.Axis, BattleController.Theme.Default)] = ID.OriginalOstrelAxis,
-            [(Game.Two, Army.Ally, BattleController.Theme.Default)] = ID.OriginalVaskorAlly,
-            [(Game.Two, Army.Axis, BattleController.Theme.Default)] = ID.OriginalVaskorAxis,
-            [(Game.Two, Army.Ally, BattleController.Theme.Winter)] = ID.BattleOfTheThrask,
-            [(Game.Two, Army.Axis, BattleController.Theme.Winter)] = ID.BattleOfTheThrask,
-        };
-
-    static readonly IReadOnlyDictionary<(Game, Army, BattleController.Theme), ID> skirmishCampaignIDs =
-        new Dictionary<(Game, Army, BattleController.Theme), ID>
-        {
-            [(Game.One, Army.Ally, BattleController.Theme.Default)] = ID.SkirmishOstrelAlly,
-            [(Game.One, Army.Axis, BattleController.Theme.Default)] = ID.SkirmishOstrelAxis,
-            [(Game.Two, Army.Ally, BattleController.Theme.Default)] = ID.SkirmishVaskorAlly,
-            [(Game.Two, Army.Axis, BattleController.Theme.Default)] = ID.SkirmishVaskorAxis,
-            [(Game.Two, Army.Ally, BattleController.Theme.Winter)] = ID.SkirmishBattleOfTheThraskAlly,
-            [(Game.Two, Army.Axis, BattleController.Theme.Winter)] = ID.SkirmishBattleOfTheThraskAxis,
+            [(Game.One, Army.Ally, BattleController.Theme.Default)] = (ID.OriginalOstrelAlly, ID.SkirmishOstrelAlly),
+            [(Game.One, Army.Axis, BattleController.Theme.Default)] = (ID.OriginalOstrelAxis, ID.SkirmishOstrelAxis),
+            [(Game.Two, Army.Ally, BattleController.Theme.Default)] = (ID.OriginalVaskorAlly, ID.SkirmishVaskorAlly),
+            [(Game.Two, Army.Axis, BattleController.Theme.Default)] = (ID.OriginalVaskorAxis, ID.SkirmishVaskorAxis),
+            [(Game.Two, Army.Ally, BattleController.Theme.Winter)] = (ID.BattleOfTheThrask, ID.SkirmishBattleOfTheThraskAlly),
+            [(Game.Two, Army.Axis, BattleController.Theme.Winter)] = (ID.BattleOfTheThrask, ID.SkirmishBattleOfTheThraskAxis),
         };
 
     static readonly IReadOnlyDictionary<ID, Campaign> campaigns = BuildCatalogue();
@@ -136,8 +126,11 @@ public sealed class Campaign
 
     public static bool IsSkirmishCampaign(ID id) => id >= ID.SkirmishOstrelAlly && id <= ID.SkirmishBattleOfTheThraskAxis;
 
-    public static ID GetCampaignIDForGameArmyTheme(Game game, Army army, BattleController.Theme theme, bool originalElseSkirmish) =>
-        (originalElseSkirmish ? standardCampaignIDs : skirmishCampaignIDs)[(game, army, theme)];
+    public static ID GetCampaignIDForGameArmyTheme(Game game, Army army, BattleController.Theme theme, bool originalElseSkirmish)
+    {
+        var (original, skirmish) = campaignIDsByKind[(game, army, theme)];
+        return originalElseSkirmish ? original : skirmish;
+    }
 
     public string SummaryLocalized => Quillet.Localized(summary, "Additional");
 
