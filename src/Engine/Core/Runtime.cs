@@ -27,6 +27,7 @@ public static class Runtime
     static readonly List<SceneObject> destroyQueue = new();
     static readonly List<Component> componentDestroyQueue = new();
     static readonly List<(SceneObject obj, long due)> delayedDestroys = new();
+    static readonly List<(SceneObject obj, long due)> delayedDeactivations = new();
     static readonly List<Action>[] systems = [new(), new(), new()];
     static readonly List<Action> resetHooks = new();
     static int wakeCounter;
@@ -145,8 +146,41 @@ public static class Runtime
     internal static void DestroyLater(SceneObject obj, float seconds) =>
         delayedDestroys.Add((obj, Time.GameTicks + Time.SecondsToTicks(seconds)));
 
+    internal static void DeactivateLater(SceneObject obj, float seconds) =>
+        delayedDeactivations.Add((obj, Time.GameTicks + Time.SecondsToTicks(seconds)));
+
+    /// <summary>Calls off the object's pending timed destruction; the game seconds that were left, or null when none was pending.</summary>
+    internal static float? CancelDestroyLater(SceneObject obj)
+    {
+        for (int i = 0; i < delayedDestroys.Count; i++)
+        {
+            if (!ReferenceEquals(delayedDestroys[i].obj, obj)) continue;
+            long left = delayedDestroys[i].due - Time.GameTicks;
+            delayedDestroys.RemoveAt(i);
+            return (float)(left / Time.TicksPerSecond);
+        }
+        return null;
+    }
+
     static void RunDestruction()
     {
+        if (delayedDeactivations.Count > 0)
+        {
+            // In the order they were asked for, so what they switch off is switched off as it came.
+            int kept = 0;
+            for (int i = 0; i < delayedDeactivations.Count; i++)
+            {
+                var (obj, due) = delayedDeactivations[i];
+                if (obj.destroyed) continue;
+                if (Time.GameTicks < due)
+                {
+                    delayedDeactivations[kept++] = (obj, due);
+                    continue;
+                }
+                obj.SetActive(false);
+            }
+            delayedDeactivations.RemoveRange(kept, delayedDeactivations.Count - kept);
+        }
         if (delayedDestroys.Count > 0)
         {
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
@@ -221,6 +255,7 @@ public static class Runtime
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         delayedDestroys.Clear();
+        delayedDeactivations.Clear();
         wakeCounter = 0;
         Routines.Reset();
         TimedCalls.Reset();

@@ -24,8 +24,10 @@ public sealed class BattleActors(BattleController battle)
         return obj;
     }
 
+    readonly TracerPool tracers = new();
+
     /// <summary>A tracer at the position; none without a tracer template.</summary>
-    public SceneObject? CreateTracer(Vector2 position) => battle.prefabTracer == null ? null : CreateActor(battle.prefabTracer, position);
+    public SceneObject? CreateTracer(Vector2 position) => battle.prefabTracer == null ? null : tracers.Show(this, battle.prefabTracer, position);
 
     /// <summary>Trench controls under their host, placed in the world; none without the host.</summary>
     public SceneObject? CreateCoverControls(Template template, Vector2 position)
