@@ -59,37 +59,6 @@ public sealed class Campaign
     // No catalogue entry names its ending scene; the name is then composed from the campaign word.
     readonly string? endingSceneName = null;
 
-    static readonly IReadOnlyDictionary<ID, Game> gameForID = new Dictionary<ID, Game>
-    {
-        [ID.OriginalOstrelAlly] = Game.One,
-        [ID.OriginalOstrelAxis] = Game.One,
-        [ID.OriginalVaskorAlly] = Game.Two,
-        [ID.OriginalVaskorAxis] = Game.Two,
-        [ID.BattleOfTheThrask] = Game.Two,
-        [ID.SkirmishOstrelAlly] = Game.One,
-        [ID.SkirmishOstrelAxis] = Game.One,
-        [ID.SkirmishVaskorAlly] = Game.Two,
-        [ID.SkirmishVaskorAxis] = Game.Two,
-        [ID.SkirmishBattleOfTheThraskAlly] = Game.Two,
-        [ID.SkirmishBattleOfTheThraskAxis] = Game.Two,
-    };
-
-    // A skirmish stands for the standard campaign of its era and army; both winter skirmishes for the third campaign.
-    static readonly IReadOnlyDictionary<ID, ID> baseCampaignIDs = new Dictionary<ID, ID>
-    {
-        [ID.OriginalOstrelAlly] = ID.OriginalOstrelAlly,
-        [ID.OriginalOstrelAxis] = ID.OriginalOstrelAxis,
-        [ID.OriginalVaskorAlly] = ID.OriginalVaskorAlly,
-        [ID.OriginalVaskorAxis] = ID.OriginalVaskorAxis,
-        [ID.BattleOfTheThrask] = ID.BattleOfTheThrask,
-        [ID.SkirmishOstrelAlly] = ID.OriginalOstrelAlly,
-        [ID.SkirmishOstrelAxis] = ID.OriginalOstrelAxis,
-        [ID.SkirmishVaskorAlly] = ID.OriginalVaskorAlly,
-        [ID.SkirmishVaskorAxis] = ID.OriginalVaskorAxis,
-        [ID.SkirmishBattleOfTheThraskAlly] = ID.BattleOfTheThrask,
-        [ID.SkirmishBattleOfTheThraskAxis] = ID.BattleOfTheThrask,
-    };
-
     /// <summary>The campaign of each era, army and theme: the original one and its skirmish.</summary>
     static readonly IReadOnlyDictionary<(Game, Army, BattleController.Theme), (ID original, ID skirmish)> campaignIDsByKind =
         new Dictionary<(Game, Army, BattleController.Theme), (ID, ID)>
@@ -101,6 +70,22 @@ public sealed class Campaign
             [(Game.Two, Army.Ally, BattleController.Theme.Winter)] = (ID.BattleOfTheThrask, ID.SkirmishBattleOfTheThraskAlly),
             [(Game.Two, Army.Axis, BattleController.Theme.Winter)] = (ID.BattleOfTheThrask, ID.SkirmishBattleOfTheThraskAxis),
         };
+
+    // Each campaign's era and the campaign it stands for follow from that table: a skirmish stands
+    // for the original campaign of its era and army, both winter skirmishes for the third campaign.
+    static readonly IReadOnlyDictionary<ID, Game> gameForID = FromKinds((kind, _) => kind.game);
+    static readonly IReadOnlyDictionary<ID, ID> baseCampaignIDs = FromKinds((_, original) => original);
+
+    static Dictionary<ID, T> FromKinds<T>(Func<(Game game, Army army, BattleController.Theme theme), ID, T> value)
+    {
+        var result = new Dictionary<ID, T>();
+        foreach (var (kind, (original, skirmish)) in campaignIDsByKind)
+        {
+            result[original] = value(kind, original);
+            result[skirmish] = value(kind, original);
+        }
+        return result;
+    }
 
     static readonly IReadOnlyDictionary<ID, Campaign> campaigns = BuildCatalogue();
 
