@@ -87,6 +87,7 @@ public sealed class HostGame : Game
         }
         else
         {
+            SkarnelGame.PlayerOptionsController.SelectStoredLanguage();
             SceneManager.LoadSceneNow(options.Scene);
         }
     }
