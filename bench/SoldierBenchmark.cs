@@ -31,7 +31,7 @@ public class SoldierBenchmark
         Runtime.Step();
         var battle = BattleController.For((SceneObject)null!)!;
         foreach (var cover in battle.AllCovers()) SceneObject.Destroy(cover.Owner);
-        if (!Skeletons) battle.prefabBaseSoldier = BattleSceneBuilder.SoldierTemplate("Bench Soldier");
+        if (!Skeletons) battle.prefabBaseSoldier = SoldierTemplates.SoldierTemplate("Bench Soldier");
         for (int i = 0; i < Squads; i++)
         {
             var army = i % 2 == 0 ? Skarnel.Army.Ally : Skarnel.Army.Axis;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace SkarnelGame;
 
 // Difficulty and its tables. The computer opponent passes its delays through the scalars; the run
@@ -19,7 +21,7 @@ public partial class BattleController
     static readonly float[] difficultyAISupportDelayScalars = { 2.0f, 1.0f, 0.5f };
 
     /// <summary>The battle's difficulty (scene value; the skirmish set-up or the run replaces it).</summary>
-    internal Difficulty difficulty = Difficulty.Medium;
+    [Tuned] internal Difficulty difficulty = Difficulty.Medium;
 
     static int TableIndex(Difficulty difficulty) =>
         difficulty is >= Difficulty.Easy and <= Difficulty.Hard ? (int)difficulty : (int)Difficulty.Medium;

@@ -21,8 +21,8 @@ public partial class BattleController
 
     internal Template? prefabTrench, prefabWireOstrel, prefabMine;
     /// <summary>Mines each army lays and the fields they share; 0 lays none.</summary>
-    public int MinesPerArmy;
-    public int MineFieldCount;
+    [Tuned(0, 100, Name = "minesPerArmy")] public int MinesPerArmy;
+    [Tuned(0, 20, Name = "mineFieldCount")] public int MineFieldCount;
 
     /// <summary>
     /// The skirmish lay-out: <paramref name="trenches"/> trenches dividing the field into equal

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace SkarnelGame;
 
 // Difficulty and god mode scale every hit before a squad takes it.
@@ -7,10 +9,10 @@ public partial class BattleController
     static readonly float[] playerDamageFactors = { 1.3f, 1.0f, 0.91f };
 
     /// <summary>The player's army (scene value; the run or the skirmish set-up replaces it).</summary>
-    internal Skarnel.Army army = Skarnel.Army.Ally;
+    [Tuned] internal Skarnel.Army army = Skarnel.Army.Ally;
 
     /// <summary>Global damage factor.</summary>
-    public float tuningDamageScale = 1;
+    [Tuned(0, TunedLimits.Scale)] public float tuningDamageScale = 1;
 
     /// <summary>Developer god mode: the enemy deals no damage and the player loses no morale.</summary>
     internal bool godMode;

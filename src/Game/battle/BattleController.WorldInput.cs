@@ -10,7 +10,7 @@ public partial class BattleController
     internal WorldMouseDetector? mousePositionDetector;
     internal CameraController? cameraController;
     /// <summary>Camera shake per unit of explosion intensity.</summary>
-    internal float maxExplosionShake = 0.04f;
+    [Tuned(0, 10)] internal float maxExplosionShake = 0.04f;
 
     public CameraController? CameraController => cameraController;
     public WorldMouseDetector? MousePositionDetector => mousePositionDetector;

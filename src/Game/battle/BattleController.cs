@@ -22,26 +22,26 @@ public partial class BattleController : Component
     // ---- scene values -------------------------------------------------------------------------
 
     /// <summary>Era of the battle.</summary>
-    internal Skarnel.Game game = Skarnel.Game.Two;
+    [Tuned] internal Skarnel.Game game = Skarnel.Game.Two;
     /// <summary>Winter without a run marks the third campaign.</summary>
-    internal Theme theme = Theme.Default;
+    [Tuned] internal Theme theme = Theme.Default;
     /// <summary>Cleared at wake when no skirmish settings are pending.</summary>
     internal bool isSkirmish = true;
     /// <summary>Read by the tutorial-text rule.</summary>
-    internal bool isTestLevel;
-    internal bool forceShowTutorialText;
+    [Tuned] internal bool isTestLevel;
+    [Tuned] internal bool forceShowTutorialText;
     /// <summary>Second-era purse caps at start.</summary>
-    internal int maxResourcePointsPlayer = 800;
-    internal int maxResourcePointsEnemy = 800;
+    [Tuned(0, TunedLimits.Points)] internal int maxResourcePointsPlayer = 800;
+    [Tuned(0, TunedLimits.Points)] internal int maxResourcePointsEnemy = 800;
     /// <summary>Starting and maximum morale before ability factors.</summary>
-    internal float initialFriendlyMorale = 100;
-    internal float initialEnemyMorale = 100;
+    [Tuned(0, TunedLimits.Morale, AboveMin = true)] internal float initialFriendlyMorale = 100;
+    [Tuned(0, TunedLimits.Morale, AboveMin = true)] internal float initialEnemyMorale = 100;
     /// <summary>Global factor on morale changes.</summary>
-    public float tuningMoraleEffectsScale = 1;
+    [Tuned(0, TunedLimits.Scale)] public float tuningMoraleEffectsScale = 1;
     /// <summary>Factor on morale changes while the active region is not the final one.</summary>
-    internal float nonFinalRegionMoraleEffectsScale = 0.2f;
+    [Tuned(0, TunedLimits.Scale)] internal float nonFinalRegionMoraleEffectsScale = 0.2f;
     /// <summary>Health bars on the enemy's squads too.</summary>
-    internal bool showSquadHealthForBothArmies;
+    [Tuned] internal bool showSquadHealthForBothArmies;
     /// <summary>The in-battle upgrade screen: while it is shown the pause key does nothing.</summary>
     internal UIPanel? upgradesScreen;
     /// <summary>The pause panel that Escape toggles.</summary>
