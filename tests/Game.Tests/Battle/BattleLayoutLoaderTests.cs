@@ -63,16 +63,9 @@ public class BattleLayoutLoaderTests
         Assert.Equal((0.7f, (float?)-0.55f, 0.9f), (layout.lanes!.topY, layout.lanes.middleY, layout.lanes.height));
         Assert.Equal((Game.Two, false), (layout.settings.game, layout.controllers[0].forEnemySide));
         // Every value the file leaves out is the one the component starts with, not the type's zero.
-        AssertSameSettings(new BattleController(), layout.settings);
-        AssertSameSettings(new ArmyAIController(), layout.controllers[1]);
-        AssertSameSettings(new BattleRegion(), layout.regions[0].settings);
-    }
-
-    /// <summary>Every declared scene value of the two is the same (lists by their entries).</summary>
-    internal static void AssertSameSettings<T>(T expected, T actual, params string[] except) where T : class
-    {
-        foreach (var field in Engine.TunedFields.Of(typeof(T)))
-            if (!except.Contains(field.name)) Assert.Equivalent(field.GetValue(expected), field.GetValue(actual), strict: true);
+        BattleFixture.AssertSameSettings(new BattleController(), layout.settings);
+        BattleFixture.AssertSameSettings(new ArmyAIController(), layout.controllers[1]);
+        BattleFixture.AssertSameSettings(new BattleRegion(), layout.regions[0].settings);
     }
 
     public static TheoryData<string, Action<JsonObject>, string, string> BrokenBeach => new()

@@ -70,8 +70,7 @@ public class SecondEraCampaignLayoutTests
         }
         // The battle object's opponent is only the fallback, and repeats that of the first region met.
         var first = layout.regions.OrderBy(r => layout.settings.army == Army.Ally ? r.left : -r.left).First();
-        Assert.Equal(JsonSerializer.Serialize(first.controllers.Single(c => c.forEnemySide), JsonFiles.Options),
-            JsonSerializer.Serialize(layout.controllers.Single(c => c.forEnemySide), JsonFiles.Options));
+        GameTests.Battle.BattleFixture.AssertSameSettings(first.controllers.Single(c => c.forEnemySide), layout.controllers.Single(c => c.forEnemySide));
 
         string key = $"Vaskor {campaign.defaultArmy} Level {levelIndex + 1}";
         foreach (var part in new[] { " Title", " Description" })

@@ -69,8 +69,7 @@ public class WinterCampaignLayoutTests
                         .All(c => c.settings.isPassableByMachines));
         }
         // The battle object's opponent is the fallback and repeats the first region's.
-        Assert.Equal(JsonSerializer.Serialize(ordered[0].controllers.Single(c => c.forEnemySide), JsonFiles.Options),
-            JsonSerializer.Serialize(layout.controllers.Single(c => c.forEnemySide), JsonFiles.Options));
+        GameTests.Battle.BattleFixture.AssertSameSettings(ordered[0].controllers.Single(c => c.forEnemySide), layout.controllers.Single(c => c.forEnemySide));
 
         string key = $"Qarn Level {level}";
         foreach (var part in new[] { " Title", " Description" })
