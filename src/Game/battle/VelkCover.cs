@@ -31,7 +31,7 @@ public partial class VelkCover : FieldArea
     /// <summary>How well it shields the squads in it.</summary>
     [Tuned] public DefenseLevel defenseLevel = DefenseLevel.Medium;
 
-    public string HumanReadableName => Quillet.Localized("COVER - " + humanReadableName, "Battle Elements");
+    public string HumanReadableName => Quillet.Localized("COVER - " + humanReadableName, StringTables.BattleElements);
 
     public bool IsTrench => isTrench;
     public bool IsPassableByMachines => isPassableByMachines;
@@ -95,7 +95,7 @@ public partial class VelkCover : FieldArea
         occupants.Add(squad);
         controllingArmy = OccupyingArmy;
         if (controllingArmy != priorController && controllingArmy is { } taker)
-            BattleController.For(this)?.BattleStats.IncrementArmyStat(taker, "TrenchesTaken");
+            BattleController.For(this)?.BattleStats.IncrementArmyStat(taker, StatisticNames.TrenchesTaken);
         if (occupants.Count >= maxOccupants) SkarnelSteamAchievements.UnlockAchievement("OVER_THE_TOP");
     }
 
