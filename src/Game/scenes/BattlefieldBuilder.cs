@@ -66,7 +66,7 @@ static class BattlefieldBuilder
     // battle camera takes over from there.
     public static SceneObject BuildCamera(BattleLayout layout)
     {
-        var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For((SceneObject)null!)?.Army ?? layout.settings.army;
+        var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For()?.Army ?? layout.settings.army;
         var field = Geometry(layout, army);
         var obj = new SceneObject("Battle Camera", active: false);
         var camera = obj.AddComponent<Camera>();
