@@ -21,6 +21,20 @@ public class BattleControllerTests
         Assert.Equal(expected, Display.FilmGrain);
     }
 
+    // The battlefield is worked out once; a later change of the player's army turns it round.
+    [Fact]
+    public void The_battlefield_follows_a_change_of_the_players_army()
+    {
+        using var world = new TestWorld();
+        var battle = BattleFixture.Load();
+        world.Step();
+        var field = battle.Field;
+        int before = battle.PlayerDirection;
+        battle.army = OtherArmy(battle.army);
+        Assert.Same(field, battle.Field);
+        Assert.Equal((-before, battle.army), (battle.PlayerDirection, field.PlayerArmy));
+    }
+
     [Fact]
     public void A_battle_wakes_then_starts_and_every_object_hears_the_start_once_then_region_zero()
     {
