@@ -167,7 +167,7 @@ public static class HUDPanelsBuilder
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddPersistentListener(onClick);
-        var text = Label(obj, "Text", Vector2.Zero, size, 28);
+        var text = Label(obj, "Text", Vector2.Zero, size - new Vector2(24, 8), 28);
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
         text.Content = Quillet.Localized(key, Table);
