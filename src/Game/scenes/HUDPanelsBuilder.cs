@@ -114,7 +114,8 @@ public static class HUDPanelsBuilder
                 plate.Color = UIBattleEndScreen.FigurePlate(UIBattleEndScreen.NeutralColor);
                 plate.RaycastTarget = false;
             }
-            var figure = Label(row, column, new Vector2(x, 0), new Vector2(180, 44), 30);
+            // A little narrower than the columns are apart: two long army names never meet.
+            var figure = Label(row, column, new Vector2(x, 0), new Vector2(166, 44), 30);
             figure.HorizontalAlignment = Text.Horizontal.Center;
             figure.VerticalAlignment = Text.Vertical.Middle;
         }
