@@ -103,6 +103,27 @@ public static class FieldObjectArt
         });
     }
 
+    /// <summary>
+    /// A shell hole seen from the side and a little from above: a bowl <paramref name="rx"/> across
+    /// and <paramref name="ry"/> deep on the screen, its far wall in shadow, its near slope lit, a
+    /// rim of thrown-up earth around it with clods lying on it. Drawn around the canvas's pivot.
+    /// </summary>
+    public static void CraterBowl(ArtCanvas canvas, float rx, float ry)
+    {
+        // The raised rim first, broader at the sides where the earth fell.
+        canvas.Shape(Sdf.Ellipse(0, 0.005f, rx, ry), Earth, outline: false);
+        canvas.Detail(Sdf.Ellipse(-rx * 0.12f, ry * 0.45f, rx * 0.78f, ry * 0.42f), EarthLight);
+        // The hole: dark at the back under the far wall, lighter on the slope facing the light.
+        canvas.Detail(Sdf.Ellipse(0, -ry * 0.08f, rx * 0.8f, ry * 0.66f), MudRidge);
+        canvas.Detail(Sdf.Ellipse(rx * 0.06f, -ry * 0.22f, rx * 0.62f, ry * 0.42f), MudDark);
+        canvas.Detail(Sdf.Ellipse(rx * 0.1f, -ry * 0.38f, rx * 0.42f, ry * 0.18f), InteriorLight);
+        for (int i = 0; i < 5; i++)
+        {
+            float t = i / 4f * 2 - 1;
+            canvas.Shape(Sdf.Ellipse(t * rx * 0.9f, ry * (0.55f - 0.35f * t * t), 0.028f, 0.018f), EarthLight);
+        }
+    }
+
     static void Bag(ArtCanvas canvas, float left, float right, float bottom)
     {
         canvas.Shape(Sdf.Box(left + 0.004f, bottom, right - 0.004f, bottom + BagHeight - 0.006f, 0.025f), Sandbag);

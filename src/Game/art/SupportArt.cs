@@ -76,9 +76,13 @@ public static class SupportArt
         return Sdf.Polygon(points);
     }
 
-    static Sprite Crater() => new ArtCanvas(0.35f, 0.1f, 0.35f, 0.1f)
-        .Shape(Sdf.Ellipse(0, 0, 0.32f, 0.08f), new Color(0.22f, 0.18f, 0.13f, 0.9f), outline: false)
-        .ToSprite(DecalPath);
+    // The hole a shell leaves, as the crater covers are drawn, only smaller.
+    static Sprite Crater()
+    {
+        var c = new ArtCanvas(0.38f, 0.12f, 0.38f, 0.12f);
+        FieldObjectArt.CraterBowl(c, 0.34f, 0.09f);
+        return c.ToSprite(DecalPath);
+    }
 
     static Sprite Puff(string name, Color colour) => new ArtCanvas(1.2f, 0.2f, 1.2f, 1.4f, 80)
         .Detail(Sdf.Ellipse(-0.5f, 0.5f, 0.7f, 0.5f), colour)
