@@ -168,13 +168,14 @@ public sealed class UIDrawer
         float unitPixels = item.PixelsPerUnit * scale;
         if (unitPixels <= 0f) return;
         // Whole pixel sizes only, so that resizing the window does not fill the glyph cache with every fraction.
-        int pixels = System.Math.Clamp((int)MathF.Round(text.FontSize * unitPixels), 1, 512);
+        float fontSize = text.FittedFontSize;
+        int pixels = System.Math.Clamp((int)MathF.Round(fontSize * unitPixels), 1, 512);
         var font = fonts.Current.GetFont(pixels);
         var layout = layouts.GetValue(text, _ => new UITextLayout());
         layout.Update(text, local.Width, pixels, font, scratch);
 
         var lines = layout.Lines;
-        float lineHeight = Text.Measurer.LineHeight(text.FontSize) * unitPixels;
+        float lineHeight = Text.Measurer.LineHeight(fontSize) * unitPixels;
         float top = windowHeight - (r.Y + r.Height);
         float y = text.VerticalAlignment switch
         {

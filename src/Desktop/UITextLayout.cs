@@ -38,9 +38,10 @@ public sealed class UITextLayout
     public void Update(Text text, float width, int pixels, SpriteFontBase font, StringBuilder scratch)
     {
         var content = text.PlainText;
-        if (ReferenceEquals(content, plain) && text.FontSize == fontSize && text.Wrap == wrap && width == wrapWidth && pixels == pixelSize) return;
+        float size = text.FittedFontSize;
+        if (ReferenceEquals(content, plain) && size == fontSize && text.Wrap == wrap && width == wrapWidth && pixels == pixelSize) return;
         plain = content;
-        fontSize = text.FontSize;
+        fontSize = size;
         wrap = text.Wrap;
         wrapWidth = width;
         pixelSize = pixels;

@@ -25,6 +25,13 @@ public sealed class Canvas : Component
     public Mode RenderMode { get; set; } = Mode.ScreenSpace;
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Above zero, a screen canvas is never narrower than this many units: where the window is too
+    /// narrow for it, the canvas scales by the window's width instead, so a layout that needs this
+    /// width fits every window.
+    /// </summary>
+    public float MinimumWidth { get; set; }
     public int SortOrder { get; set; }
 
     /// <summary>World units per canvas unit of a world-space canvas.</summary>
@@ -39,7 +46,8 @@ public sealed class Canvas : Component
             float logWidth = MathF.Log2(Screen.Width / ReferenceResolution.X);
             float logHeight = MathF.Log2(Screen.Height / ReferenceResolution.Y);
             float match = System.Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+            float scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+            return MinimumWidth > 0f ? MathF.Min(scale, Screen.Width / MinimumWidth) : scale;
         }
     }
 

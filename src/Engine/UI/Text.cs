@@ -44,6 +44,12 @@ public sealed class Text : Graphic
     }
 
     public float FontSize { get; set; } = 24f;
+
+    /// <summary>
+    /// Above zero, the text shrinks to fit its rectangle, never below this size: a single line to the
+    /// rectangle's width, wrapped text to its height. Below zero or at zero the text keeps <see cref="FontSize"/>.
+    /// </summary>
+    public float MinFontSize { get; set; }
     public Horizontal HorizontalAlignment { get; set; } = Horizontal.Left;
     public Vertical VerticalAlignment { get; set; } = Vertical.Top;
 
@@ -77,30 +83,78 @@ public sealed class Text : Graphic
     /// <summary>The colour a run is drawn in, before canvas-group alpha.</summary>
     public Color RunColor(in TextRun run) => run.HasColor ? run.Color.WithAlpha(run.Color.a * Color.a) : Color;
 
-    /// <summary>Width of the widest line, unwrapped.</summary>
-    public float PreferredWidth
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or less where <see cref="MinFontSize"/> lets it shrink to fit.</summary>
+    public float FittedFontSize
     {
         get
         {
-            var text = PlainText;
-            float widest = 0f;
-            int start = 0;
-            while (start <= text.Length)
-            {
-                int end = text.IndexOf('\n', start);
-                if (end < 0) end = text.Length;
-                widest = MathF.Max(widest, Measurer.MeasureWidth(text, start, end - start, FontSize));
-                start = end + 1;
-            }
-            return widest;
+            if (MinFontSize <= 0f || MinFontSize >= FontSize) return FontSize;
+            var size = RectTransform.LocalRect.Size;
+            var m = Measurer;
+            if (ReferenceEquals(fit.Content, content) && fit.Size == size && fit.From == FontSize && fit.Min == MinFontSize && fit.Wrap == Wrap && fit.Measurer == m)
+                return fit.Result;
+            fit = (content, size, FontSize, MinFontSize, Wrap, m, Fit(size, m));
+            return fit.Result;
         }
+    }
+
+    (string? Content, System.Numerics.Vector2 Size, float From, float Min, bool Wrap, ITextMeasurer? Measurer, float Result) fit;
+
+    // The largest size from the font size down that fits, in steps small enough not to be seen.
+    float Fit(System.Numerics.Vector2 room, ITextMeasurer m)
+    {
+        float size = FontSize;
+        if (Wrap)
+        {
+            while (size > MinFontSize && (LineCount(room.X, size) * m.LineHeight(size) > room.Y || WidestWord(size) > room.X))
+                size = MathF.Max(MinFontSize, size * 0.95f);
+            return size;
+        }
+        float widest = WidestLine(FontSize);
+        // A little room is kept: the text is drawn at whole pixel sizes.
+        if (widest <= room.X) return size;
+        return MathF.Max(MinFontSize, FontSize * room.X * 0.98f / widest);
+    }
+
+    float WidestWord(float fontSize)
+    {
+        var text = PlainText;
+        float widest = 0f;
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != ' ' && text[i] != '\n') continue;
+            widest = MathF.Max(widest, Measurer.MeasureWidth(text, start, i - start, fontSize));
+            start = i + 1;
+        }
+        return widest;
+    }
+
+    /// <summary>Width of the widest line, unwrapped.</summary>
+    public float PreferredWidth => WidestLine(FontSize);
+
+    float WidestLine(float fontSize)
+    {
+        var text = PlainText;
+        float widest = 0f;
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            widest = MathF.Max(widest, Measurer.MeasureWidth(text, start, end - start, fontSize));
+            start = end + 1;
+        }
+        return widest;
     }
 
     /// <summary>Height of the text laid out in the current rectangle's width (wrapped when <see cref="Wrap"/> is on).</summary>
     public float PreferredHeight => LineCount(Wrap ? RectTransform.LocalRect.Width : float.PositiveInfinity) * Measurer.LineHeight(FontSize);
 
     /// <summary>Lines the text takes at a width: explicit line breaks, and breaks at spaces where a line would be too wide.</summary>
-    public int LineCount(float maxWidth)
+    public int LineCount(float maxWidth) => LineCount(maxWidth, FontSize);
+
+    int LineCount(float maxWidth, float fontSize)
     {
         var text = PlainText;
         if (text.Length == 0) return 0;
@@ -111,13 +165,13 @@ public sealed class Text : Graphic
         {
             int end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
-            lines += WrappedLines(text, start, end, maxWidth, m);
+            lines += WrappedLines(text, start, end, maxWidth, m, fontSize);
             start = end + 1;
         }
         return lines;
     }
 
-    int WrappedLines(string text, int start, int end, float maxWidth, ITextMeasurer m)
+    static int WrappedLines(string text, int start, int end, float maxWidth, ITextMeasurer m, float fontSize)
     {
         int lines = 1;
         int lineStart = start;
@@ -126,7 +180,7 @@ public sealed class Text : Graphic
         {
             if (i < end && text[i] != ' ') continue;
             // A word ends at i: does the line up to here still fit?
-            if (m.MeasureWidth(text, lineStart, i - lineStart, FontSize) > maxWidth && lastBreak > lineStart)
+            if (m.MeasureWidth(text, lineStart, i - lineStart, fontSize) > maxWidth && lastBreak > lineStart)
             {
                 lines++;
                 lineStart = lastBreak + 1;

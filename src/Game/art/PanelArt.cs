@@ -52,6 +52,11 @@ public static class PanelArt
             .ToSprite(name);
     }
 
+    /// <summary>Height of a backdrop's picture, in its own units.</summary>
+    public const float BackdropHeight = 2.4f;
+    /// <summary>How far in from a backdrop's edge its rule runs, inner side, in the picture's units: what a panel lays out inside.</summary>
+    public const float FrameInset = 0.105f;
+
     /// <summary>A full-panel backdrop in an army's colour, darker along the bottom, inside a thin light rule.</summary>
     public static Sprite Backdrop(Skarnel.Army army)
     {
@@ -62,7 +67,7 @@ public static class PanelArt
         var sprite = new ArtCanvas(2f, 1.2f, 2f, 1.2f, 100f)
             .Detail(Box(-2f, -1.2f, 2f, 1.2f, 0.06f), face)
             .Detail(Box(-1.97f, -1.17f, 1.97f, -0.6f, 0.04f), ArmyPalette.Shade(face, 0.3f))
-            .Detail(Subtract(Box(-1.92f, -1.12f, 1.92f, 1.12f, 0.04f), Box(-1.895f, -1.095f, 1.895f, 1.095f, 0.03f)), ArmyPalette.Shade(badge, -0.35f).WithAlpha(0.8f))
+            .Detail(Subtract(Box(-1.92f, -1.12f, 1.92f, 1.12f, 0.04f), Box(-2f + FrameInset, -1.2f + FrameInset, 2f - FrameInset, 1.2f - FrameInset, 0.03f)), ArmyPalette.Shade(badge, -0.35f).WithAlpha(0.8f))
             .ToSprite("Panel Backdrop " + key);
         backdrops[key] = sprite;
         return sprite;

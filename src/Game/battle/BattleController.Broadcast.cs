@@ -9,7 +9,7 @@ public partial class BattleController
     readonly List<SceneObject> broadcastSnapshot = new();
 
     /// <summary>Calls the method on every script component of every object of every loaded scene, active or inactive.</summary>
-    void BroadcastToEveryObject(string methodName, params object?[] args)
+    internal void BroadcastToEveryObject(string methodName, params object?[] args)
     {
         // A snapshot: receivers may create or destroy objects while it runs.
         broadcastSnapshot.Clear();
@@ -25,7 +25,7 @@ public partial class BattleController
     /// everything below it, so it behaves as if it had been in the scene from the start. Soldiers
     /// below a new squad are skipped when they already had theirs at their own creation.
     /// </summary>
-    void DeliverBattleMessages(SceneObject root, bool skipSoldiers = false)
+    internal void DeliverBattleMessages(SceneObject root, bool skipSoldiers = false)
     {
         Deliver(root, root, skipSoldiers, "OnBattleStarting", null);
         Deliver(root, root, skipSoldiers, "OnRegionActivated", [activeRegionIndex]);

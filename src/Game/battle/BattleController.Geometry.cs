@@ -7,16 +7,6 @@ namespace SkarnelGame;
 // the active region; a squad stands for its leader.
 public partial class BattleController
 {
-    /// <summary>y of the top lane's centre; its sprite's height is the lane height.</summary>
-    internal SceneObject? laneMarkerTop;
-    /// <summary>y of the middle lane's centre; absent in the first era.</summary>
-    internal SceneObject? laneMarkerMiddle;
-    /// <summary>The vertical camera bounds.</summary>
-    internal SceneObject? cameraBoundMarkerTop;
-    internal SceneObject? cameraBoundMarkerBot;
-
-    Battlefield? battlefield;
-
     /// <summary>The battlefield of this scene, made from its markers when first asked, following the player's army.</summary>
     public Battlefield Field
     {

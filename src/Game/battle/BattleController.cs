@@ -5,12 +5,12 @@ namespace SkarnelGame;
 
 /// <summary>
 /// The hub of one battle scene, on the scene's battle object. Every battle object reaches it
-/// through <see cref="For(Component)"/>. It holds the battle's settings and the scene's
-/// references, makes the per-army records at start, keeps the draw order and mission time every
-/// frame, handles the pause key, and owns the pause flag: the only place the time scale changes.
-/// Geometry, settings, deployment, queries and actors live in the other parts of this class.
+/// through <see cref="For()"/>. This file holds the controller's record: the battle's settings,
+/// the scene's references, the battle state and the plain parts it owns and forwards to; then
+/// the wake, start, frame and pause steps. The forwarded operations are in
+/// BattleController.Operations.cs; the geometry lives in <see cref="Battlefield"/>.
 /// </summary>
-public partial class BattleController : Component
+public partial class BattleController : Component, IWorldMouseListener
 {
     // The controller that woke last; weak, so a finished battle is not kept alive by it.
     static WeakReference<BattleController>? instance;
@@ -19,12 +19,16 @@ public partial class BattleController : Component
 
     CampaignController? campaignController_ifNecessary;
 
-    // ---- scene values -------------------------------------------------------------------------
+    // ---- settings (scene values) --------------------------------------------------------------
 
     /// <summary>Era of the battle.</summary>
     internal Skarnel.Game game = Skarnel.Game.Two;
     /// <summary>Winter without a run marks the third campaign.</summary>
     internal Theme theme = Theme.Default;
+    /// <summary>The player's army (the run or the skirmish set-up replaces it).</summary>
+    internal Skarnel.Army army = Skarnel.Army.Ally;
+    /// <summary>The battle's difficulty (the skirmish set-up or the run replaces it).</summary>
+    internal Difficulty difficulty = Difficulty.Medium;
     /// <summary>Cleared at wake when no skirmish settings are pending.</summary>
     internal bool isSkirmish = true;
     /// <summary>Read by the tutorial-text rule.</summary>
@@ -36,31 +40,114 @@ public partial class BattleController : Component
     /// <summary>Starting and maximum morale before ability factors.</summary>
     internal float initialFriendlyMorale = 100;
     internal float initialEnemyMorale = 100;
+    /// <summary>Global damage factor.</summary>
+    public float tuningDamageScale = 1;
     /// <summary>Global factor on morale changes.</summary>
     public float tuningMoraleEffectsScale = 1;
     /// <summary>Factor on morale changes while the active region is not the final one.</summary>
     internal float nonFinalRegionMoraleEffectsScale = 0.2f;
+    /// <summary>Developer god mode: the enemy deals no damage and the player loses no morale.</summary>
+    internal bool godMode;
+    /// <summary>Camera shake per unit of explosion intensity.</summary>
+    internal float maxExplosionShake = 0.04f;
     /// <summary>Health bars on the enemy's squads too.</summary>
     internal bool showSquadHealthForBothArmies;
+    /// <summary>The scene's weapon list.</summary>
+    internal BattleWeaponParameters? battleWeaponParameters;
+    /// <summary>First era: mines each army lays and the fields they share; 0 lays none.</summary>
+    public int MinesPerArmy;
+    public int MineFieldCount;
+
+    // ---- scene references ---------------------------------------------------------------------
+
+    /// <summary>The ads component on the child "Monetization"; none when the scene has none.</summary>
+    internal Advertising? advertising;
+    /// <summary>The black overlay that fades in before the battle is left.</summary>
+    internal UIPopup? popupFadeToBlackOverlay;
     /// <summary>The in-battle upgrade screen: while it is shown the pause key does nothing.</summary>
     internal UIPanel? upgradesScreen;
     /// <summary>The pause panel that Escape toggles.</summary>
     internal UIPanel? panelPause;
+    /// <summary>The end-of-battle screen.</summary>
+    internal UIBattleEndScreen? hudBattleEndScreen;
+    /// <summary>Music of a won and a lost battle, and the cheering of the end sequence; they play while paused.</summary>
+    internal AudioSource? musicWin, musicLose, battleEndCheering;
+
+    /// <summary>Parent of every squad.</summary>
+    internal SceneObject? soldiersHost;
+    /// <summary>Parent of dead soldiers.</summary>
+    internal SceneObject? graveyard;
+    /// <summary>Parent of created actors.</summary>
+    internal SceneObject? actorsHost;
+    /// <summary>Parent of trench controls.</summary>
+    internal SceneObject? coverControlsHost;
+    internal Template? prefabBaseSoldier, prefabMortarSoldier, prefabTankSoldier, prefabBunkerSoldier;
+    internal Template? prefabBaseSquad, prefabMortarSquad, prefabTankSquad, prefabBunkerSquad, prefabDummySquad;
+    /// <summary>Squad health bar.</summary>
+    internal Template? prefabSquadHealth;
+    internal Template? prefabTracer;
+    /// <summary>First era: trench, wire and mine field templates.</summary>
+    internal Template? prefabTrench, prefabWireOstrel, prefabMine;
+    /// <summary>Projectile templates by name; weapon entries name theirs.</summary>
+    internal readonly Dictionary<string, Template> projectileTemplates = new(StringComparer.Ordinal);
+
+    /// <summary>Hosts of the large and the minor quick message: each has a child "Text" and may have an animator with the trigger "Show".</summary>
+    internal SceneObject? quickMessageHost, quickMessageHostSmall;
+    /// <summary>Parent and template of the XP pop-ups.</summary>
+    internal SceneObject? hostXPAwards;
+    internal Template? prefabXPAward;
+    /// <summary>Parent and template of the tank pop-ups; the template has a text on its root.</summary>
+    internal SceneObject? hostTankTextPopups;
+    internal Template? prefabTankTextPopup;
+    /// <summary>The timed defence's remaining time; optional.</summary>
+    internal Text? textMissionTime;
+
+    /// <summary>Ground and morale bars; the Ally bars are always the left ones.</summary>
+    internal HUDProgressBar? rightGroundBar, leftGroundBar, rightMoraleBar, leftMoraleBar;
+    /// <summary>The bars' tooltip: a pop-up with, per army, the children "Demonym", "Ground Taken" and "Morale".</summary>
+    internal SceneObject? progressTooltipHost;
+    /// <summary>The HUD display of the player's purse (second era).</summary>
+    internal UIResourcePointsArea? resourcePointsArea;
+    /// <summary>The bar whose children are the deploy buttons.</summary>
+    internal SceneObject? deployBar;
+    /// <summary>The HUD button that jumps to the next officer squad.</summary>
+    internal Button? buttonNextOfficer;
+    /// <summary>The selected squad's command panel.</summary>
+    internal HUDCommandArea? hudCommandArea;
+    /// <summary>Strike targeting and its explanation.</summary>
+    internal HUDAirTargeting? hudAirTargeting;
+    internal UIPopup? explanationTargeting;
+    /// <summary>The object carrying the <see cref="LaneSelector"/>, and the lane choice's explanation.</summary>
+    internal SceneObject? laneSelection;
+    internal UIPopup? explanationLaneSelection;
+    /// <summary>First era: the fire-support row and its manager.</summary>
+    internal SceneObject? fireSupportArea;
+    internal FireSupportManager? fireSupportManager;
+
+    internal WorldMouseDetector? mousePositionDetector;
+    internal CameraController? cameraController;
+    /// <summary>Barrage controllers: Left serves Ally, Right serves Axis.</summary>
+    internal ArtilleryController? artilleryControllerLeft, artilleryControllerRight;
+    internal ArtilleryController? offscreenMortarControllerLeft, offscreenMortarControllerRight;
+    internal ArtilleryController? gasControllerLeft, gasControllerRight;
+    internal ArtilleryController? antiTankControllerLeft, antiTankControllerRight;
+    /// <summary>The air sweeps of the player and of the enemy.</summary>
+    internal AirplaneController? airplaneControllerFriendly, airplaneControllerEnemy;
+
     /// <summary>Design-time markers, hidden when the battle starts.</summary>
     internal SceneObject? fieldMarkers;
+    /// <summary>y of the top lane's centre (its sprite's height is the lane height) and of the middle lane's (absent in the first era).</summary>
+    internal SceneObject? laneMarkerTop, laneMarkerMiddle;
+    /// <summary>The vertical camera bounds.</summary>
+    internal SceneObject? cameraBoundMarkerTop, cameraBoundMarkerBot;
+
+    // ---- battle state -------------------------------------------------------------------------
 
     /// <summary>Index of the active battle region.</summary>
     internal int activeRegionIndex;
     /// <summary>Deaths counted by side.</summary>
     internal int nPlayerSoldiersKilled;
     internal int nEnemySoldiersKilled;
-
-    // ---- battle state -------------------------------------------------------------------------
-
-    Dictionary<Skarnel.Army, Morale>? armyMorales;
-    Dictionary<Skarnel.Army, ArmySpeechCoordinator>? armySpeechCoordinators;
-    Dictionary<Skarnel.Army, ArmySquadDeploymentControls>? armySquadDeploymentControls;
-    Dictionary<Skarnel.Army, ArmyResourcePoints>? armyResourcePoints;
     readonly BattleStats battleStats = new();
     bool isBattlePaused;
     /// <summary>The winner once the battle is decided.</summary>
@@ -69,6 +156,48 @@ public partial class BattleController : Component
     internal double missionDuration;
     /// <summary><see cref="missionDuration"/> at the decision; -1 until then.</summary>
     internal double missionVictoryTime = -1;
+    /// <summary>The scene's geometry, made from its markers when first asked.</summary>
+    Battlefield? battlefield;
+
+    // ---- the parts it owns and forwards to -----------------------------------------------------
+
+    /// <summary>Each army's morale and voice-line gaps, and what moves them.</summary>
+    internal readonly BattleMorale morale;
+    /// <summary>The regions in play order, how they are won, and the battle's decision.</summary>
+    internal readonly RegionsAndVictory regions;
+    /// <summary>Purses, redeploy clocks, costs, and the making of squads and soldiers.</summary>
+    internal readonly BattleDeployment deployment;
+    /// <summary>The player's selected squad.</summary>
+    internal readonly BattleSelection selection;
+    /// <summary>Quick messages, pop-ups and the mission timer.</summary>
+    internal readonly BattleMessages messages;
+    /// <summary>What is on the field, asked of the tag index.</summary>
+    internal readonly BattleQueries queries;
+    /// <summary>What appears on the field during play, and the draw order.</summary>
+    internal readonly BattleActors actors;
+    /// <summary>The ground and morale bars and their tooltip.</summary>
+    internal readonly BattleGauges gauges;
+    /// <summary>The second era's lane choice.</summary>
+    internal readonly BattleLaneChoice laneChoice;
+    /// <summary>Leaving the battle: the end screen's Continue and the pause panel's quits.</summary>
+    internal readonly BattleLeaving leaving;
+    /// <summary>The first era's skirmish field: trenches, wire and mine fields.</summary>
+    internal readonly FirstEraMapSetup mapSetup;
+
+    public BattleController()
+    {
+        morale = new BattleMorale(this);
+        regions = new RegionsAndVictory(this);
+        deployment = new BattleDeployment(this);
+        selection = new BattleSelection(this);
+        messages = new BattleMessages(this);
+        queries = new BattleQueries(this);
+        actors = new BattleActors(this);
+        gauges = new BattleGauges(this);
+        laneChoice = new BattleLaneChoice(this);
+        leaving = new BattleLeaving(this);
+        mapSetup = new FirstEraMapSetup(this);
+    }
 
     // ---- accessor -----------------------------------------------------------------------------
 
@@ -116,10 +245,16 @@ public partial class BattleController : Component
     /// <summary>Whether the battle is decided.</summary>
     public bool IsBattleWon => victoryArmy.HasValue;
 
-    /// <summary>An army's morale; none before the battle starts.</summary>
-    public Morale? MoraleForArmy(Skarnel.Army army) => armyMorales?.GetValueOrDefault(army);
+    public CameraController? CameraController => cameraController;
+    public WorldMouseDetector? MousePositionDetector => mousePositionDetector;
+    public UIResourcePointsArea? ResourcePointsArea => resourcePointsArea;
+    public HUDCommandArea? HUDCommandArea => hudCommandArea;
+    public UIPopup? ExplanationTargeting => explanationTargeting;
+    public HUDAirTargeting? HUDAirTargeting => hudAirTargeting;
 
-    public ArmySpeechCoordinator? SpeechCoordinatorForArmy(Skarnel.Army army) => armySpeechCoordinators?.GetValueOrDefault(army);
+    /// <summary>An ability's bonus for the army from the run's registry; the default without a run.</summary>
+    internal float AbilityBonus(Skarnel.Army forArmy, string name, float defaultValue) =>
+        abilities?.GetAbilityBonus(forArmy, name, defaultValue) ?? defaultValue;
 
     // ---- pause --------------------------------------------------------------------------------
 
@@ -176,10 +311,9 @@ public partial class BattleController : Component
         }
 
         LoadSkirmishSettings();
-        ApplyNextOfficerSprite();
+        selection.ApplyNextOfficerSprite();
         // The player's army may have changed: regions and lanes are worked out afresh when next asked.
-        regions = null;
-        battlefield = null;
+        ForgetRegionsAndField();
         if (prefabMine != null && MinesPerArmy > 0 && MineFieldCount > 0) CreateMineFields(MinesPerArmy, MineFieldCount);
         quickMessageHost?.SetActive(true);
         quickMessageHostSmall?.SetActive(true);
@@ -199,22 +333,13 @@ public partial class BattleController : Component
         fieldMarkers?.SetActive(false);
         // The end-of-battle music and cheering keep playing while the battle is paused.
         foreach (var source in Owner.GetComponents<AudioSource>()) source.IgnoreListenerPause = true;
-        RegisterWithPointerDetector();
+        mousePositionDetector?.AddListener(this);
 
-        SetupMorale();
-        armySquadDeploymentControls = new()
-        {
-            [army] = new ArmySquadDeploymentControls(this, army),
-            [EnemyArmy] = new ArmySquadDeploymentControls(this, EnemyArmy),
-        };
+        morale.Setup();
+        deployment.SetupArmies();
         if (IsVaskor)
         {
-            armyResourcePoints = new()
-            {
-                [army] = new ArmyResourcePoints(this, army, maxResourcePointsPlayer),
-                [EnemyArmy] = new ArmyResourcePoints(this, EnemyArmy, maxResourcePointsEnemy),
-            };
-            resourcePointsArea?.Setup(armyResourcePoints[army]);
+            resourcePointsArea?.Setup(deployment.ResourcePointsObjectForArmy(army)!);
             if (airplaneControllerFriendly != null) airplaneControllerFriendly.army = army;
             if (airplaneControllerEnemy != null) airplaneControllerEnemy.army = EnemyArmy;
         }
@@ -236,30 +361,7 @@ public partial class BattleController : Component
         if (IsBattleWon) return;
         missionDuration += Time.DeltaTime;
         UpdateProgressBars();
-        if (armyMorales == null) return;
-
-        UpdateMoraleScales();
-        // The player's morale is tested first, so when both break in one frame the enemy wins.
-        TestMorale(armyMorales[army]);
-        TestMorale(armyMorales[EnemyArmy]);
-    }
-
-    // Before the final region every change counts for less; in god mode the player's not at all.
-    void UpdateMoraleScales()
-    {
-        if (armyMorales == null) return;
-        float regionScale = IsFinalRegionActive ? 1 : nonFinalRegionMoraleEffectsScale;
-        foreach (var morale in armyMorales.Values)
-            morale.tuningMoraleEffectsScale = regionScale * tuningMoraleEffectsScale * (godMode && morale.army == army ? 0 : 1);
-    }
-
-    // A broken army loses the battle: the final region goes to the other army by morale.
-    void TestMorale(Morale morale)
-    {
-        if (morale.amount > 0) return;
-        var winner = Skarnel.OtherArmy(morale.army);
-        if (finalBattleRegion is { } final) final.SetArmyVictorious(winner, BattleRegion.VictoryType.Morale);
-        else SetArmyVictorious(winner, BattleRegion.VictoryType.Morale);
+        morale.UpdateAndTest();
     }
 
     protected override void LateUpdate()
@@ -271,7 +373,32 @@ public partial class BattleController : Component
             if (panelPause.IsShown) panelPause.Show(false);
             else if (upgradesScreen == null || !upgradesScreen.IsShown) panelPause.Show(true);
         }
-        if (!isBattlePaused) UpdateSelectionKeys();
+        if (!isBattlePaused) selection.UpdateSelectionKeys();
+    }
+
+    // Without a camera set with the scene, any camera controller of the scene serves.
+    void FindCameraController()
+    {
+        if (cameraController.IsAlive()) return;
+        foreach (var root in Owner.Scene.RootObjects)
+            if (root.GetComponentInChildren<CameraController>(includeInactive: true) is { } found)
+            {
+                cameraController = found;
+                return;
+            }
+    }
+
+    // Binds the fire-support buttons once the battle starts, where the scene has both the manager and its button area.
+    void ConfigureFireSupport()
+    {
+        if (fireSupportManager.IsAlive() && fireSupportArea.IsAlive()) fireSupportManager!.Configure(this, fireSupportArea!);
+    }
+
+    // The player's army may have changed: regions and lanes are worked out afresh when next asked.
+    internal void ForgetRegionsAndField()
+    {
+        regions.Forget();
+        battlefield = null;
     }
 
     // ---- developer aids -----------------------------------------------------------------------

@@ -32,8 +32,13 @@ public sealed class HUDProgressBar : Component
     Flashable? flashable;
     float percent;
     float smoothedPercent;
+    bool given;
 
-    /// <summary>The target value, 0 to 100. A lower value than before flashes the bar.</summary>
+    /// <summary>
+    /// The target value, 0 to 100. A lower value than before flashes the bar. The first value is
+    /// shown at once: a bar easing up from nothing at the start of a battle would read as an army
+    /// with no morale, in the low-morale colour.
+    /// </summary>
     public float Percent
     {
         get => percent;
@@ -41,6 +46,8 @@ public sealed class HUDProgressBar : Component
         {
             if (value < percent && flashable.IsAlive()) flashable!.Flash(DropFlashColor, DropFlashSeconds, realTime: false);
             percent = System.Math.Clamp(value, 0, 100);
+            if (!given) smoothedPercent = percent;
+            given = true;
         }
     }
 

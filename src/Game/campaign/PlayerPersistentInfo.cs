@@ -89,7 +89,7 @@ public abstract class PlayerPersistentInfo
         }
         catch (Exception e)
         {
-            Log($"Load() encountered exception. {e}");
+            Log($"Load() encountered exception. {Describe(e)}");
             throw;
         }
     }
@@ -126,10 +126,14 @@ public abstract class PlayerPersistentInfo
         }
         catch (Exception e)
         {
-            Log($"LoadData() encountered exception. {e}");
+            Log($"LoadData() encountered exception. {Describe(e)}");
             throw;
         }
     }
+
+    // A missing file is the normal first start: its message says all, a stack trace would only alarm.
+    static string Describe(Exception e) =>
+        e is FileNotFoundException or DirectoryNotFoundException ? $"{e.GetType().Name}: {e.Message}" : e.ToString();
 
     /// <summary>Deletes the user's file and the no-user file of the same name; a missing file is no error.</summary>
     public void Clear(string userId)

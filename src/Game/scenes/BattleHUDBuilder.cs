@@ -15,6 +15,7 @@ public static class BattleHUDBuilder
     /// <summary>Width of the second era's targeting band around the officer, in world units: the strikes' reach.</summary>
     public const float VaskorBandWidth = 24;
     const float ButtonSize = 76;
+    static readonly Vector2 CommandAreaSize = new(760, 180);
     const float TextSize = 22;
     static readonly Color TextColor = new(0.93f, 0.92f, 0.88f);
     static readonly Color ButtonBacking = new(0.1f, 0.1f, 0.09f, 0.9f);
@@ -25,6 +26,7 @@ public static class BattleHUDBuilder
         var hud = new SceneObject("HUD", root);
         var canvas = hud.AddComponent<Canvas>();
         canvas.SortOrder = 10;
+        HUDLayout.Apply(canvas);
         hud.AddComponent<UICanvas>();
         if (root.GetComponentInChildren<EventSystem>(includeInactive: true) == null)
             new SceneObject("EventSystem", root).AddComponent<EventSystem>();
@@ -44,19 +46,21 @@ public static class BattleHUDBuilder
 
     static HUDCommandArea BuildCommandArea(SceneObject hud)
     {
-        var obj = Element(hud, "Command Area", new Vector2(1, 0), new Vector2(-510, 110), new Vector2(980, 200));
+        // In the bottom-right corner, beside the deploy bar: a 4:3 window holds both side by side.
+        var obj = Element(hud, "Command Area", new Vector2(1, 0), new Vector2(-20 - CommandAreaSize.X / 2, 10 + CommandAreaSize.Y / 2), CommandAreaSize);
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HUDArt.Panel;
         backing.RaycastTarget = false;
         var area = obj.AddComponent<HUDCommandArea>();
-        var iconObj = Element(obj, "Team Icon", new Vector2(0.5f, 0.5f), new Vector2(-420, 30), new Vector2(110, 110));
+        var iconObj = Element(obj, "Team Icon", new Vector2(0.5f, 0.5f), new Vector2(-318, 22), new Vector2(100, 100));
         area.teamIcon = iconObj.AddComponent<Image>();
         area.teamIcon.RaycastTarget = false;
-        area.textTeamType = Label(obj, "Team Type", new Vector2(-80, 70), new Vector2(500, 34), 26);
-        area.textTeamHealthPct = Label(obj, "Team Health", new Vector2(380, 70), new Vector2(160, 34), 26);
-        area.textTeamStatus = Label(obj, "Team Status", new Vector2(-80, 36), new Vector2(500, 30), TextSize);
-        area.textCommandName = Label(obj, "Command Name", new Vector2(60, -80), new Vector2(700, 30), TextSize);
-        area.commandsHost = Element(obj, "Commands", new Vector2(0.5f, 0.5f), new Vector2(-290, -24), new Vector2(ButtonSize, ButtonSize));
+        area.textTeamType = Label(obj, "Team Type", new Vector2(-40, 62), new Vector2(420, 34), 26);
+        area.textTeamHealthPct = Label(obj, "Team Health", new Vector2(300, 62), new Vector2(130, 34), 26);
+        area.textTeamHealthPct.HorizontalAlignment = Text.Horizontal.Right;
+        area.textTeamStatus = Label(obj, "Team Status", new Vector2(25, 30), new Vector2(550, 30), TextSize);
+        area.textCommandName = Label(obj, "Command Name", new Vector2(58, -76), new Vector2(620, 26), TextSize);
+        area.commandsHost = Element(obj, "Commands", new Vector2(0.5f, 0.5f), new Vector2(-212, -24), new Vector2(ButtonSize, ButtonSize));
         area.prefabCommandButton = CommandButtonTemplate();
         return area;
     }
@@ -127,7 +131,7 @@ public static class BattleHUDBuilder
     /// </summary>
     internal static UIPopup BuildExplanation(SceneObject hud, string name, string textKey)
     {
-        var obj = Element(hud, name, new Vector2(0.5f, 1), new Vector2(0, -185), new Vector2(900, 60));
+        var obj = Element(hud, name, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(900, 60));
         obj.AddComponent<CanvasGroup>();
         var popup = obj.AddComponent<UIPopup>();
         popup.startShown = false;
@@ -195,10 +199,14 @@ public static class BattleHUDBuilder
         return obj;
     }
 
+    /// <summary>How far a label may shrink to fit a long translation, as a share of its size.</summary>
+    internal const float FitFloor = 0.65f;
+
     internal static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var text = Element(parent, name, new Vector2(0.5f, 0.5f), position, size).AddComponent<Text>();
         text.FontSize = fontSize;
+        text.MinFontSize = fontSize * FitFloor;
         text.Color = TextColor;
         text.RaycastTarget = false;
         text.Wrap = false;

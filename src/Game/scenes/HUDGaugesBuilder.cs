@@ -45,8 +45,9 @@ public static class HUDGaugesBuilder
         HoverShowsTooltip(battle, rightBars, battle.progressTooltipHost, left: false);
 
         battle.textMissionTime = BuildMissionTimer(hud);
-        battle.quickMessageHost = BuildQuickMessageHost(hud, "Quick Message", -70, 40, new Color(0.98f, 0.93f, 0.78f));
-        battle.quickMessageHostSmall = BuildQuickMessageHost(hud, "Quick Message Small", -125, 28, TextColor);
+        // The top centre from the top down: the timer, the upgrades button, the targeting explanation, then the messages.
+        battle.quickMessageHost = BuildQuickMessageHost(hud, "Quick Message", -285, 40, new Color(0.98f, 0.93f, 0.78f));
+        battle.quickMessageHostSmall = BuildQuickMessageHost(hud, "Quick Message Small", -345, 28, TextColor);
 
         var popups = new SceneObject("Pop-ups", root);
         battle.hostXPAwards = new SceneObject("XP Awards", popups);
@@ -358,6 +359,7 @@ public static class HUDGaugesBuilder
     {
         var text = Element(parent, name, corner, position, size).AddComponent<Text>();
         text.FontSize = fontSize;
+        text.MinFontSize = fontSize * BattleHUDBuilder.FitFloor;
         text.Color = TextColor;
         text.RaycastTarget = false;
         text.Wrap = false;

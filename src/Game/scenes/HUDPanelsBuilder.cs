@@ -94,8 +94,8 @@ public static class HUDPanelsBuilder
         screen.transformTableRoot = table;
         for (int i = 0; i < UIBattleEndScreen.Rows.Count; i++) StatisticsRow(table, $"Row ({i})", 90 - i * 56);
 
-        screen.textBonusXP = Heading(interior, "Bonus XP", "", new Vector2(0, -230), 34);
-        TextButton(interior, "Button Continue", "CONTINUE", new Vector2(0, -310), new Vector2(300, 74), battle.OnButtonBattleEndScreenContinue);
+        screen.textBonusXP = Heading(interior, "Bonus XP", "", new Vector2(0, -222), 34);
+        TextButton(interior, "Button Continue", "CONTINUE", new Vector2(0, -296), new Vector2(300, 74), battle.OnButtonBattleEndScreenContinue);
         return screen;
     }
 

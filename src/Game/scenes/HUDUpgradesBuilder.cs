@@ -24,7 +24,8 @@ public static class HUDUpgradesBuilder
         var screen = UpgradesScreenBuilder.Build(canvas, winter ? 1 : 2);
         battle.upgradesScreen = screen;
 
-        var obj = Element(hud, "Upgrades Button", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(Size, Size));
+        // Under the mission timer, at the top centre between the two armies' gauges.
+        var obj = Element(hud, "Upgrades Button", new Vector2(0.5f, 1), new Vector2(0, -44 - Size / 2), new Vector2(Size, Size));
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HUDArt.ClockWipe;
         backing.Color = new Color(0.12f, 0.13f, 0.11f, 0.92f);

@@ -101,15 +101,17 @@ public class HUDProgressBarTests
     }
 
     [Fact]
-    public void Outside_a_battle_the_bar_does_not_ease_by_itself()
+    public void The_first_value_shows_at_once_and_outside_a_battle_the_bar_does_not_ease_by_itself()
     {
         using var world = new TestWorld();
         var bar = Bar(world);
+        bar.Percent = 50;
+        Assert.Equal(50, bar.SmoothedPercent);
         bar.Percent = 100;
         world.Step(30);
-        Assert.Equal(0, bar.SmoothedPercent);
+        Assert.Equal(50, bar.SmoothedPercent);
         bar.UpdateBarAppearance(instant: false);
-        Assert.Equal(2, bar.SmoothedPercent, 4);
+        Assert.Equal(51, bar.SmoothedPercent, 4);
     }
 
     [Theory]

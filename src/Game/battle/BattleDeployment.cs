@@ -4,31 +4,44 @@ namespace SkarnelGame;
 
 // Purses, redeploy clocks, costs and time-outs after abilities, and the making and naming of
 // squads and soldiers. In the first era squads are free and only the time-outs apply.
-public partial class BattleController
+// The battle controller owns one and forwards its operations here.
+public sealed class BattleDeployment(BattleController battle)
 {
     /// <summary>What the first era's purse queries report: its squads are free.</summary>
     const int OstrelResourcePoints = 10000;
     const int MinimumTankCost = 200;
 
-    /// <summary>Parent of every squad.</summary>
-    internal SceneObject? soldiersHost;
-    /// <summary>Parent of dead soldiers.</summary>
-    internal SceneObject? graveyard;
-    internal Template? prefabBaseSoldier, prefabMortarSoldier, prefabTankSoldier, prefabBunkerSoldier;
-    internal Template? prefabBaseSquad, prefabMortarSquad, prefabTankSquad, prefabBunkerSquad, prefabDummySquad;
-    /// <summary>Squad health bar.</summary>
-    internal Template? prefabSquadHealth;
+    Dictionary<Skarnel.Army, ArmySquadDeploymentControls>? armySquadDeploymentControls;
+    Dictionary<Skarnel.Army, ArmyResourcePoints>? armyResourcePoints;
 
     // ---- purses and clocks --------------------------------------------------------------------
 
+    /// <summary>At start: a redeploy clock per army and, in the second era, a purse per army, both full; the player's first.</summary>
+    public void SetupArmies()
+    {
+        var army = battle.army;
+        var enemy = battle.EnemyArmy;
+        armySquadDeploymentControls = new()
+        {
+            [army] = new ArmySquadDeploymentControls(battle, army),
+            [enemy] = new ArmySquadDeploymentControls(battle, enemy),
+        };
+        if (!battle.IsVaskor) return;
+        armyResourcePoints = new()
+        {
+            [army] = new ArmyResourcePoints(battle, army, battle.maxResourcePointsPlayer),
+            [enemy] = new ArmyResourcePoints(battle, enemy, battle.maxResourcePointsEnemy),
+        };
+    }
+
     /// <summary>The army's points in the second era; 10000 in the first.</summary>
     public int ResourcePointsForArmy(Skarnel.Army forArmy) =>
-        IsVaskor ? ResourcePointsObjectForArmy(forArmy)?.AvailablePoints ?? 0 : OstrelResourcePoints;
+        battle.IsVaskor ? ResourcePointsObjectForArmy(forArmy)?.AvailablePoints ?? 0 : OstrelResourcePoints;
 
     /// <summary>An army's purse; none in the first era and before the battle starts.</summary>
     public ArmyResourcePoints? ResourcePointsObjectForArmy(Skarnel.Army forArmy) => armyResourcePoints?.GetValueOrDefault(forArmy);
 
-    public ArmyResourcePoints? PlayerResourcePointsObject => ResourcePointsObjectForArmy(army);
+    public ArmyResourcePoints? PlayerResourcePointsObject => ResourcePointsObjectForArmy(battle.army);
 
     /// <summary>An army's redeploy clock; none before the battle starts.</summary>
     public ArmySquadDeploymentControls? SquadDeploymentControlsForArmy(Skarnel.Army forArmy) =>
@@ -43,24 +56,21 @@ public partial class BattleController
     /// <summary>Sets the cap of the player's purse (true) or the enemy's, trimming what is above it (region caps).</summary>
     public void MaxResourcePointsForArmy(bool playerElseEnemy, int newValue)
     {
-        if (ResourcePointsObjectForArmy(playerElseEnemy ? army : EnemyArmy) is { } purse) purse.MaxPoints = newValue;
+        if (ResourcePointsObjectForArmy(playerElseEnemy ? battle.army : battle.EnemyArmy) is { } purse) purse.MaxPoints = newValue;
     }
 
     // ---- costs and time-outs ------------------------------------------------------------------
 
-    float AbilityBonus(Skarnel.Army forArmy, string name, float defaultValue) =>
-        abilities?.GetAbilityBonus(forArmy, name, defaultValue) ?? defaultValue;
-
     /// <summary>The era table's cost after the army's abilities, rounded to the nearest 10 (halves to even).</summary>
     public int GetSquadPlacementCost(Skarnel.Army forArmy, Skarnel.SquadType type)
     {
-        float cost = Skarnel.GetSquadPlacementCost(game, forArmy, type);
+        float cost = Skarnel.GetSquadPlacementCost(battle.game, forArmy, type);
         if (forArmy == Skarnel.Army.Axis && type == Skarnel.SquadType.Riflemen)
-            return Math.RoundToNearestInt(cost * AbilityBonus(forArmy, "Conscripts", 1), 10);
+            return Math.RoundToNearestInt(cost * battle.AbilityBonus(forArmy, "Conscripts", 1), 10);
         if (forArmy == Skarnel.Army.Ally && Skarnel.IsInfantrySquadType(type))
-            cost *= AbilityBonus(forArmy, "InGoodSupply", 1);
+            cost *= battle.AbilityBonus(forArmy, "InGoodSupply", 1);
         if (type == Skarnel.SquadType.Tank)
-            cost = MathF.Max(cost - AbilityBonus(forArmy, "TankFactory", 0), MinimumTankCost);
+            cost = MathF.Max(cost - battle.AbilityBonus(forArmy, "TankFactory", 0), MinimumTankCost);
         return Math.RoundToNearestInt(cost, 10);
     }
 
@@ -73,7 +83,7 @@ public partial class BattleController
     /// </summary>
     public bool TrySpendSquadPlacementCost(Skarnel.Army forArmy, Skarnel.SquadType type)
     {
-        if (IsOstrel) return true;
+        if (battle.IsOstrel) return true;
         var purse = ResourcePointsObjectForArmy(forArmy);
         int cost = GetSquadPlacementCost(forArmy, type);
         if (purse == null || purse.AvailablePoints < cost) return false;
@@ -87,17 +97,17 @@ public partial class BattleController
         float factor;
         if (type == Skarnel.SquadType.Tank)
         {
-            factor = AbilityBonus(forArmy, "ArmorProduction", 1);
-            if (forArmy == Skarnel.Army.Axis) factor *= AbilityBonus(forArmy, "IndustrialAction", 1);
+            factor = battle.AbilityBonus(forArmy, "ArmorProduction", 1);
+            if (forArmy == Skarnel.Army.Axis) factor *= battle.AbilityBonus(forArmy, "IndustrialAction", 1);
         }
         else
         {
-            factor = AbilityBonus(forArmy, "PostHaste_Reinforcements", 1)
-                     * AbilityBonus(forArmy, "ResupplyInbound_RapidDeployment", 1)
-                     * AbilityBonus(forArmy, "Rally_ReinforcementsOstrel", 1)
-                     * AbilityBonus(forArmy, "PostHaste_RapidDeploymentOstrel", 1);
+            factor = battle.AbilityBonus(forArmy, "PostHaste_Reinforcements", 1)
+                     * battle.AbilityBonus(forArmy, "ResupplyInbound_RapidDeployment", 1)
+                     * battle.AbilityBonus(forArmy, "Rally_ReinforcementsOstrel", 1)
+                     * battle.AbilityBonus(forArmy, "PostHaste_RapidDeploymentOstrel", 1);
         }
-        return Skarnel.GetSquadPlacementTimeoutSecs(game, forArmy, type) * factor;
+        return Skarnel.GetSquadPlacementTimeoutSecs(battle.game, forArmy, type) * factor;
     }
 
     /// <summary>
@@ -108,35 +118,49 @@ public partial class BattleController
     {
         get
         {
-            var controller = AIControllerForArmy(army);
+            var controller = battle.AIControllerForArmy(battle.army);
             if (controller == null)
             {
                 Log.Warning("BattleController.ActuallyAvailableSquads: the player's side has no controller listing its squads.");
                 return new List<Skarnel.SquadType>();
             }
             var list = new List<Skarnel.SquadType>(controller.availableSquads);
-            if (MachinePassableLanes.Count == 0) list.RemoveAll(t => t == Skarnel.SquadType.Tank);
+            if (battle.MachinePassableLanes.Count == 0) list.RemoveAll(t => t == Skarnel.SquadType.Tank);
             return list;
         }
     }
+
+    // ---- the deployment bar: on every region activation it shows exactly the buttons of the squad
+    // types the player may send now, and it tells the purse display of a refused spend.
+
+    /// <summary>Shows each deploy button under the battle object whose squad type is available now, and hides the others.</summary>
+    public void ShowAvailableDeployControls()
+    {
+        var available = ActuallyAvailableSquads;
+        SceneGraph.EachDescendantWithComponentType<HUDDeployControl>(battle.Owner,
+            control => control.Owner.SetActive(available.Contains(control.squadType)));
+    }
+
+    /// <summary>The purse display flashes its refusal (the deployment bar could not pay).</summary>
+    public void FlashResourcePointsRefusal() => battle.resourcePointsArea?.FlashSpendRefusal();
 
     // ---- squads and soldiers ------------------------------------------------------------------
 
     public Template? GetSquadPrefab(Skarnel.SquadType type) => type switch
     {
-        Skarnel.SquadType.Dummy => prefabDummySquad,
-        Skarnel.SquadType.Mortar => prefabMortarSquad,
-        Skarnel.SquadType.Tank => prefabTankSquad,
-        Skarnel.SquadType.Bunker => prefabBunkerSquad,
-        _ => prefabBaseSquad,
+        Skarnel.SquadType.Dummy => battle.prefabDummySquad,
+        Skarnel.SquadType.Mortar => battle.prefabMortarSquad,
+        Skarnel.SquadType.Tank => battle.prefabTankSquad,
+        Skarnel.SquadType.Bunker => battle.prefabBunkerSquad,
+        _ => battle.prefabBaseSquad,
     };
 
     public Template? GetSoldierPrefab(Skarnel.SoldierType type) => type switch
     {
-        Skarnel.SoldierType.Bunker => prefabBunkerSoldier,
-        Skarnel.SoldierType.Tank => prefabTankSoldier,
-        Skarnel.SoldierType.Mortar => prefabMortarSoldier,
-        _ => prefabBaseSoldier,
+        Skarnel.SoldierType.Bunker => battle.prefabBunkerSoldier,
+        Skarnel.SoldierType.Tank => battle.prefabTankSoldier,
+        Skarnel.SoldierType.Mortar => battle.prefabMortarSoldier,
+        _ => battle.prefabBaseSoldier,
     };
 
     /// <summary>
@@ -148,14 +172,14 @@ public partial class BattleController
     public Squad? SpawnSquad(Skarnel.Army forArmy, Skarnel.SquadType type, Template? squadPrefab = null, int lane = 0,
         float? x = null, float? y = null)
     {
-        if (IsBattleWon) return null;
+        if (battle.IsBattleWon) return null;
         var template = squadPrefab ?? GetSquadPrefab(type);
         if (template == null)
         {
             Log.Error($"BattleController.SpawnSquad({forArmy}, {type}, {lane}): the scene has no squad template for that type.");
             return null;
         }
-        var obj = template.Instantiate(soldiersHost);
+        var obj = template.Instantiate(battle.soldiersHost);
         var squad = obj.GetComponent<Squad>();
         if (squad == null)
         {
@@ -166,21 +190,21 @@ public partial class BattleController
         SetupSquad(squad, forArmy, type, lane, x, y);
         // While a lane or a strike target is being chosen soldier clicks are off; a squad arriving
         // meanwhile joins them, and the end of the choice switches every squad's clicks back on.
-        if (IsLaneSelectingVaskor || hudAirTargeting is { IsTargeting: true }) squad.EnablePointerClicks(false);
-        DeliverBattleMessages(obj, skipSoldiers: true);
+        if (battle.IsLaneSelectingVaskor || battle.hudAirTargeting is { IsTargeting: true }) squad.EnablePointerClicks(false);
+        battle.DeliverBattleMessages(obj, skipSoldiers: true);
         SquadDeploymentControlsForArmy(forArmy)?.OnSpawningSquad(type);
-        battleStats.IncrementArmyStat(forArmy, "SquadsDeployed");
-        battleStats.IncrementArmyStat(forArmy, type.ToString());
-        OnSquadSpawnedMorale(squad);
+        battle.BattleStats.IncrementArmyStat(forArmy, "SquadsDeployed");
+        battle.BattleStats.IncrementArmyStat(forArmy, type.ToString());
+        battle.morale.OnSquadSpawned(squad);
         return squad;
     }
 
     void SetupSquad(Squad squad, Skarnel.Army forArmy, Skarnel.SquadType type, int lane, float? x, float? y)
     {
         squad.Owner.Name = MakeSquadName(forArmy, type);
-        squad.Setup(game, forArmy, type, lane, x, y);
-        if (prefabSquadHealth != null && (forArmy == army || showSquadHealthForBothArmies))
-            squad.SetHealthDisplay(prefabSquadHealth.Instantiate());
+        squad.Setup(battle.game, forArmy, type, lane, x, y);
+        if (battle.prefabSquadHealth != null && (forArmy == battle.army || battle.showSquadHealthForBothArmies))
+            squad.SetHealthDisplay(battle.prefabSquadHealth.Instantiate());
     }
 
     /// <summary>A soldier of the type made from its template inside the squad.</summary>
@@ -200,10 +224,10 @@ public partial class BattleController
         }
         var obj = template.Instantiate(squad.Owner);
         if (string.IsNullOrEmpty(weaponParametersName))
-            weaponParametersName = Skarnel.DefaultWeaponParametersNameForSoldierType(game, squad.army, type);
+            weaponParametersName = Skarnel.DefaultWeaponParametersNameForSoldierType(battle.game, squad.army, type);
         obj.Name = MakeSoldierName(squad, type, weaponParametersName);
-        obj.GetComponent<Soldier>()?.Setup(type, WeaponParametersForName(weaponParametersName));
-        DeliverBattleMessages(obj);
+        obj.GetComponent<Soldier>()?.Setup(type, battle.WeaponParametersForName(weaponParametersName));
+        battle.DeliverBattleMessages(obj);
         return obj;
     }
 
@@ -224,7 +248,7 @@ public partial class BattleController
     public int GetSquadCountWithBaseName(string baseName)
     {
         int count = 0;
-        foreach (var squad in AllSquads())
+        foreach (var squad in battle.AllSquads())
             if (DoesNameMatchBaseName(squad.Name, baseName)) count++;
         return count;
     }
@@ -232,7 +256,7 @@ public partial class BattleController
     public int GetSoldierCountWithBaseName(string baseName)
     {
         int count = 0;
-        foreach (var soldier in AllSoldiers())
+        foreach (var soldier in battle.AllSoldiers())
             if (DoesNameMatchBaseName(soldier.Name, baseName)) count++;
         return count;
     }

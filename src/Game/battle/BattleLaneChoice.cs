@@ -5,11 +5,9 @@ namespace SkarnelGame;
 // The second era's lane choice: the deployment bar asks for a lane with a validator and a
 // callback; the choice shows its explanation, keeps squad clicks off, and reports the lane, or -1
 // when it is cancelled. A strike targeting and a lane choice never run at once.
-public partial class BattleController
+// The battle controller owns one and forwards its operations here.
+public sealed class BattleLaneChoice(BattleController battle)
 {
-    /// <summary>The object carrying the <see cref="LaneSelector"/>.</summary>
-    internal SceneObject? laneSelection;
-    internal UIPopup? explanationLaneSelection;
     Routine? userSelectionCoroutine;
     Action<int>? userSelectionCallback;
 
@@ -19,10 +17,10 @@ public partial class BattleController
     public Routine? UserSelectLaneVaskor(Func<int, bool>? laneValidator, Action<int> callbackForLane)
     {
         CancelUserSelectLaneVaskor();
-        if (hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
+        if (battle.hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
         userSelectionCallback = callbackForLane;
-        EnableSoldierPointerClicks(false);
-        userSelectionCoroutine = StartRoutine(LaneChoice(laneValidator));
+        battle.EnableSoldierPointerClicks(false);
+        userSelectionCoroutine = battle.StartRoutine(LaneChoice(laneValidator));
         // Without a running routine (the battle object asleep) the requester still hears the end.
         if (userSelectionCoroutine == null) FinishLaneChoice(-1);
         return userSelectionCoroutine;
@@ -32,8 +30,8 @@ public partial class BattleController
     {
         if (userSelectionCoroutine is not { IsRunning: true } routine) return;
         userSelectionCoroutine = null;
-        StopRoutine(routine);
-        laneSelection?.GetComponent<LaneSelector>()?.StopSelection();
+        battle.StopRoutine(routine);
+        battle.laneSelection?.GetComponent<LaneSelector>()?.StopSelection();
         FinishLaneChoice(-1);
     }
 
@@ -41,9 +39,9 @@ public partial class BattleController
 
     IEnumerator<Wait> LaneChoice(Func<int, bool>? laneValidator)
     {
-        explanationLaneSelection?.Show(true);
+        battle.explanationLaneSelection?.Show(true);
         int lane = -1;
-        if (laneSelection?.GetComponent<LaneSelector>() is { } selector)
+        if (battle.laneSelection?.GetComponent<LaneSelector>() is { } selector)
         {
             selector.StartSelection(laneValidator);
             while (!selector.HasSelection()) yield return Wait.NextFrame;
@@ -58,8 +56,8 @@ public partial class BattleController
     {
         var callback = userSelectionCallback;
         userSelectionCallback = null;
-        explanationLaneSelection?.Show(false);
-        EnableSoldierPointerClicks(true);
+        battle.explanationLaneSelection?.Show(false);
+        battle.EnableSoldierPointerClicks(true);
         callback?.Invoke(lane);
     }
 }

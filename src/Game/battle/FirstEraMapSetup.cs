@@ -6,7 +6,8 @@ namespace SkarnelGame;
 // The first era's skirmish field, laid out when the battle wakes: trenches spread evenly across
 // the first region, wire scattered among the sections between them, and mine fields of both
 // armies in the middle of the field.
-public partial class BattleController
+// The battle controller owns one and forwards its operations here.
+public sealed class FirstEraMapSetup(BattleController battle)
 {
     const float WireMinimumSpacing = 0.65f;
     const int WireRedraws = 5;
@@ -19,23 +20,18 @@ public partial class BattleController
     /// <summary>The height trenches are laid at; wire and mines lie at 0.</summary>
     public const float TrenchLayingY = -1;
 
-    internal Template? prefabTrench, prefabWireOstrel, prefabMine;
-    /// <summary>Mines each army lays and the fields they share; 0 lays none.</summary>
-    public int MinesPerArmy;
-    public int MineFieldCount;
 
     /// <summary>
     /// The skirmish lay-out: <paramref name="trenches"/> trenches dividing the field into equal
     /// sections (none at either end), <paramref name="wire"/> pieces of wire in random sections,
     /// and the mine amount for the mine fields laid next.
     /// </summary>
-    public void SetupMapOstrel(int trenches, int wire, MinesAmount mines)
+    public void SetupMapOstrel(int trenches, int wire, BattleController.MinesAmount mines)
     {
         // The player's army may just have changed: the field is worked out from the first region afresh.
-        regions = null;
-        battlefield = null;
+        battle.ForgetRegionsAndField();
         trenches = System.Math.Max(0, trenches);
-        float width = mapWidth, start = mapCenterX - width / 2;
+        float width = battle.mapWidth, start = battle.mapCenterX - width / 2;
         float section = width / (trenches + 1);
         for (int i = 1; i <= trenches; i++) CreateTrench(start + i * section);
 
@@ -60,12 +56,12 @@ public partial class BattleController
 
         (int perArmy, int fields)? counts = mines switch
         {
-            MinesAmount.Few => (5, 2),
-            MinesAmount.Some => (12, 4),
-            MinesAmount.Many => (30, 8),
+            BattleController.MinesAmount.Few => (5, 2),
+            BattleController.MinesAmount.Some => (12, 4),
+            BattleController.MinesAmount.Many => (30, 8),
             _ => null,
         };
-        if (counts is { } c) (MinesPerArmy, MineFieldCount) = c;
+        if (counts is { } c) (battle.MinesPerArmy, battle.MineFieldCount) = c;
     }
 
     static bool IsClearOfTrenches(List<(float left, float right)> trenches, float centre, float reach)
@@ -90,7 +86,7 @@ public partial class BattleController
     public void CreateMineFields(int nMinesPerArmy, int nMineFields)
     {
         if (nMinesPerArmy <= 0 || nMineFields <= 0) return;
-        float half = MineAreaHalfShare * mapWidth;
+        float half = MineAreaHalfShare * battle.mapWidth;
         var trenches = new List<(float left, float right)>();
         // The laid trenches are not yet switched on while the field is set up: every tagged one counts.
         foreach (var obj in Tags.AllWithTag("Cover"))
@@ -100,7 +96,7 @@ public partial class BattleController
         {
             for (int draw = 0; draw < MineCentreDraws; draw++)
             {
-                float centre = Rng.Range(mapCenterX - half, mapCenterX + half);
+                float centre = Rng.Range(battle.mapCenterX - half, battle.mapCenterX + half);
                 if (IsClearOfTrenches(trenches, centre, MineScatter + MineClearance)) { centres.Add(centre); break; }
             }
         }
@@ -113,21 +109,21 @@ public partial class BattleController
     /// <summary>A mine laid by the army at x; it harms only the other army's soldiers. None without a mine template.</summary>
     public VelkMine? CreateMine(Skarnel.Army mineArmy, float x)
     {
-        if (prefabMine == null) return null;
-        var mine = PlaceFieldActor<VelkMine>(prefabMine, new Vector2(x, 0));
+        if (battle.prefabMine == null) return null;
+        var mine = PlaceFieldActor<VelkMine>(battle.prefabMine, new Vector2(x, 0));
         if (mine != null) mine.instigatorArmy = mineArmy;
         return mine;
     }
 
-    public VelkCover? CreateTrench(float x) => prefabTrench == null ? null : PlaceFieldActor<VelkCover>(prefabTrench, new Vector2(x, TrenchLayingY));
+    public VelkCover? CreateTrench(float x) => battle.prefabTrench == null ? null : PlaceFieldActor<VelkCover>(battle.prefabTrench, new Vector2(x, TrenchLayingY));
 
     public SlowdownArea? CreateWireOstrel(float x) =>
-        prefabWireOstrel == null ? null : PlaceFieldActor<SlowdownArea>(prefabWireOstrel, new Vector2(x, 0));
+        battle.prefabWireOstrel == null ? null : PlaceFieldActor<SlowdownArea>(battle.prefabWireOstrel, new Vector2(x, 0));
 
     // A field area made as an actor gets its edge markers from its width (its horizontal scale).
     T? PlaceFieldActor<T>(Template template, Vector2 position) where T : FieldArea
     {
-        var obj = CreateActor(template, position);
+        var obj = battle.CreateActor(template, position);
         var area = obj.GetComponent<T>();
         if (area == null) return null;
         float half = MathF.Abs(obj.LocalScale.X) / 2;

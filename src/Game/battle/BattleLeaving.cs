@@ -5,20 +5,14 @@ namespace SkarnelGame;
 
 // Leaving a battle: through the end screen's Continue once it is decided, or early from the pause
 // panel, to the campaign or to the main menu, behind a black overlay that fades in first.
-public partial class BattleController
+// The battle controller owns one and forwards its operations here.
+public sealed class BattleLeaving(BattleController battle)
 {
-    /// <summary>The end-of-battle screen.</summary>
-    internal UIBattleEndScreen? hudBattleEndScreen;
-    /// <summary>The black overlay that fades in before the battle is left.</summary>
-    internal UIPopup? popupFadeToBlackOverlay;
-
     // What to do once the overlay is up. One handler on the overlay serves every request, so a
     // second quit while the overlay fades replaces the first instead of changing scene twice.
     Action? onUnloadingScreenShown;
     bool unloadingHandlerRegistered;
 
-    /// <summary>The ads component on the child "Monetization"; none when the scene has none.</summary>
-    internal Advertising? advertising;
 
     /// <summary>
     /// How long Continue waits on an advertisement, in real seconds, to load and then to close.
@@ -29,18 +23,18 @@ public partial class BattleController
     /// <summary>The end screen's Continue: acts once, then (after an advertisement when the player won) goes back to the campaign.</summary>
     public void OnButtonBattleEndScreenContinue()
     {
-        var button = hudBattleEndScreen?.Owner.Find("Interior/Button Continue")?.GetComponent<Button>();
+        var button = battle.hudBattleEndScreen?.Owner.Find("Interior/Button Continue")?.GetComponent<Button>();
         if (button != null) button.Interactable = false;
-        if (advertising is { } ads && ads.IsAlive() && victoryArmy == Army)
-            StartRoutine(ContinueAfterAdvertisement(ads));
+        if (battle.advertising is { } ads && ads.IsAlive() && battle.victoryArmy == battle.Army)
+            battle.StartRoutine(ContinueAfterAdvertisement(ads));
         else GoBackToCampaignUI();
     }
 
     IEnumerator<Wait> ContinueAfterAdvertisement(Advertising ads)
     {
-        musicWin?.Stop();
-        musicLose?.Stop();
-        battleEndCheering?.Stop();
+        battle.musicWin?.Stop();
+        battle.musicLose?.Stop();
+        battle.battleEndCheering?.Stop();
         string? loaded = null;
         ads.LoadInterstitial(result => loaded = result);
         float until = Time.RealTime + AdLoadTimeout;
@@ -59,18 +53,18 @@ public partial class BattleController
         GoBackToCampaignUI();
     }
 
-    public void GoBackToCampaignUI() => CampaignController?.OnLevelFinalizing();
+    public void GoBackToCampaignUI() => battle.CampaignController?.OnLevelFinalizing();
 
     /// <summary>The pause panel's quit to the campaign: unpauses at once, then leaves behind the overlay.</summary>
     public void QuitBattle()
     {
         Log.Info("BattleController.QuitBattle()");
-        IsBattlePaused = false;
+        battle.IsBattlePaused = false;
         ShowUnloadingScreen(() =>
         {
             Log.Info("BattleController.QuitBattle() - ShowUnloadingScreen callback");
-            Owner.SetActive(false);
-            CampaignController?.ReturnFromBattle(null);
+            battle.Owner.SetActive(false);
+            battle.CampaignController?.ReturnFromBattle(null);
         });
     }
 
@@ -81,27 +75,27 @@ public partial class BattleController
         ShowUnloadingScreen(() =>
         {
             Log.Info("BattleController.QuitToMainMenu() - ShowUnloadingScreen callback");
-            Owner.SetActive(false);
-            CampaignController?.GoToMainMenu();
+            battle.Owner.SetActive(false);
+            battle.CampaignController?.GoToMainMenu();
         });
     }
 
     /// <summary>Fades the black overlay in from nothing, then calls <paramref name="onComplete"/>; without an overlay, calls it at once.</summary>
     public void ShowUnloadingScreen(Action? onComplete)
     {
-        if (popupFadeToBlackOverlay == null)
+        if (battle.popupFadeToBlackOverlay == null)
         {
             onComplete?.Invoke();
             return;
         }
-        popupFadeToBlackOverlay.Show(false, true);
+        battle.popupFadeToBlackOverlay.Show(false, true);
         onUnloadingScreenShown = onComplete;
         if (!unloadingHandlerRegistered)
         {
             unloadingHandlerRegistered = true;
-            popupFadeToBlackOverlay.DidShow += OnUnloadingScreenShown;
+            battle.popupFadeToBlackOverlay.DidShow += OnUnloadingScreenShown;
         }
-        popupFadeToBlackOverlay.Show(true, false);
+        battle.popupFadeToBlackOverlay.Show(true, false);
     }
 
     void OnUnloadingScreenShown(UIPopup _)

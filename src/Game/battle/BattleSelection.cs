@@ -8,11 +8,9 @@ namespace SkarnelGame;
 // through with Tab (and Z for officers), cleared by a click on open ground or when the squad
 // leaves the battle. The command area shows whichever squad is selected. The first era has no
 // selection, so every request is ignored there.
-public partial class BattleController : IWorldMouseListener
+// The battle controller owns one and forwards its operations here.
+public sealed class BattleSelection(BattleController battle)
 {
-    /// <summary>Scene value: the HUD button that jumps to the next officer squad.</summary>
-    internal Button? buttonNextOfficer;
-
     internal readonly SquadSelectionController squadSelectionController = new();
     internal Squad? selectedSquad;
 
@@ -26,11 +24,11 @@ public partial class BattleController : IWorldMouseListener
     /// <summary>Selects the squad (none clears the selection) and shows it in the command area. Reselecting rebuilds its buttons.</summary>
     public void SelectSquad(Squad? squad)
     {
-        if (IsOstrel) return;
+        if (battle.IsOstrel) return;
         if (selectedSquad.IsAlive()) selectedSquad!.BeSelected(false);
         selectedSquad = squad;
         squad?.BeSelected(true);
-        hudCommandArea?.SetSquad(squad);
+        battle.hudCommandArea?.SetSquad(squad);
     }
 
     public void ToggleSquadSelection(Squad squad) => SelectSquad(squad.Selected ? null : squad);
@@ -41,16 +39,16 @@ public partial class BattleController : IWorldMouseListener
     /// </summary>
     public void OnSquadSelectionToggleAttempt(Squad squad, Vector2 screenPosition)
     {
-        var target = squadSelectionController.GetClickedSquad(army, screenPosition) ?? squad;
-        if (target.IsAlive() && target.Alive && target.army == army) ToggleSquadSelection(target);
+        var target = squadSelectionController.GetClickedSquad(battle.army, screenPosition) ?? squad;
+        if (target.IsAlive() && target.Alive && target.army == battle.army) ToggleSquadSelection(target);
     }
 
     /// <summary>The player's live selectable squads, of the type when one is given, ordered by x (ties keep the battle's order).</summary>
     public List<Squad> GetSquadSelectionSequence(Skarnel.SquadType? type)
     {
         var sequence = new List<Squad>();
-        foreach (var squad in AllSquads())
-            if (squad.Alive && squad.army == army && squad.Selectable && (type == null || squad.Type == type))
+        foreach (var squad in battle.AllSquads())
+            if (squad.Alive && squad.army == battle.army && squad.Selectable && (type == null || squad.Type == type))
                 sequence.Add(squad);
         // OrderBy is stable, which keeps squads at the same x in the battle's order.
         return sequence.OrderBy(s => s.x).ToList();
@@ -74,16 +72,16 @@ public partial class BattleController : IWorldMouseListener
     /// <summary>Switches clicks on every live squad's soldiers on or off (off while a lane or a target is chosen).</summary>
     public void EnableSoldierPointerClicks(bool enable)
     {
-        foreach (var squad in AllSquads())
+        foreach (var squad in battle.AllSquads())
             if (squad.Alive) squad.EnablePointerClicks(enable);
     }
 
     /// <summary>The targeting pop-up's cancel button: leaves strike targeting, when it runs.</summary>
     public void OnButtonCancelTargetSelection()
     {
-        if (hudAirTargeting is not { IsTargeting: true } targeting) return;
+        if (battle.hudAirTargeting is not { IsTargeting: true } targeting) return;
         targeting.AbortTargeting();
-        explanationTargeting?.Show(false);
+        battle.explanationTargeting?.Show(false);
     }
 
     /// <summary>A squad leaves the battle: it is deselected first.</summary>
@@ -93,34 +91,25 @@ public partial class BattleController : IWorldMouseListener
     }
 
     // Tab steps through the squads, Z through the officers; Shift steps backwards. Both act on release.
-    void UpdateSelectionKeys()
+    internal void UpdateSelectionKeys()
     {
         int delta = Quillet.IsKeyShiftDown() ? -1 : +1;
         if (Input.GetKeyUp(Key.Tab)) SquadSelectNext(delta, null);
         if (Input.GetKeyUp(Key.Z)) SquadSelectNext(delta, Skarnel.SquadType.Officer);
     }
 
-    // The next-officer button shows the army's officer mark.
-    void ApplyNextOfficerSprite()
+    /// <summary>A click on open ground clears the selection, unless a strike target is being chosen.</summary>
+    public void OnGroundClicked()
     {
-        if (!buttonNextOfficer.IsAlive()) return;
-        if (Resources.Load<Sprite>(NextOfficerSpritePath(army)) is { } sprite && buttonNextOfficer!.GetComponent<Image>() is { } image)
-            image.Sprite = sprite;
-    }
-
-    // ---- world pointer: only a click on open ground matters, and it clears the selection ----
-
-    public void OnWorldMouseClickUnoccluded(Vector2 mousePos)
-    {
-        if (hudAirTargeting is { IsTargeting: true }) return;
+        if (battle.hudAirTargeting is { IsTargeting: true }) return;
         SelectSquad(null);
     }
 
-    public void OnWorldMouseMove(Vector2 mousePos, Vector2 mouseDelta) { }
-    public void OnWorldMouseDown(Vector2 mousePos) { }
-    public void OnWorldMouseUp(Vector2 mousePos) { }
-    public void OnWorldMouseClick(Vector2 mousePos) { }
-    public void OnWorldMouseDragStart(Vector2 mousePos) { }
-    public void OnWorldMouseDrag(Vector2 mousePos, Vector2 relativeDragPos) { }
-    public void OnWorldMouseDragEnd(Vector2 mousePos, Vector2 relativeDragPos) { }
+    // The next-officer button shows the army's officer mark.
+    internal void ApplyNextOfficerSprite()
+    {
+        if (!battle.buttonNextOfficer.IsAlive()) return;
+        if (Resources.Load<Sprite>(NextOfficerSpritePath(battle.army)) is { } sprite && battle.buttonNextOfficer!.GetComponent<Image>() is { } image)
+            image.Sprite = sprite;
+    }
 }

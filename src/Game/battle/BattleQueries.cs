@@ -5,7 +5,8 @@ namespace SkarnelGame;
 
 // What is on the field, asked of the tag index at the moment of asking: battle objects keep no
 // lists of one another. Results come in creation order, which breaks every tie below.
-public partial class BattleController
+// The battle controller owns one and forwards its operations here.
+public sealed class BattleQueries(BattleController battle)
 {
     const float NearbyOfficerDamageMultiplier = 1.5f;
     const float BaseOfficerInfluenceDistance = 1.5f;
@@ -34,14 +35,14 @@ public partial class BattleController
             ? squad
             : null;
 
-    public List<Squad> AllEnemySquads() => AllSquads().FindAll(s => s.army != army);
+    public List<Squad> AllEnemySquads() => AllSquads().FindAll(s => s.army != battle.army);
 
     public bool DoEnemySquadsRemain
     {
         get
         {
             foreach (var squad in ListedSquads)
-                if (squad.army != army) return true;
+                if (squad.army != battle.army) return true;
             return false;
         }
     }
@@ -104,7 +105,7 @@ public partial class BattleController
         float bestValue = float.NegativeInfinity;
         foreach (var squad in ListedSquads)
         {
-            if (squad.army != forArmy || (type is { } t && squad.Type != t) || !IsSquadInBounds(squad)) continue;
+            if (squad.army != forArmy || (type is { } t && squad.Type != t) || !battle.IsSquadInBounds(squad)) continue;
             if (command is { } c && !squad.IsCommandPossible(c)) continue;
             float value = squad.x * direction;
             if (best == null || value >= bestValue) (best, bestValue) = (squad, value);
@@ -113,14 +114,14 @@ public partial class BattleController
     }
 
     /// <summary>The army's in-bounds squad furthest along its own direction.</summary>
-    public Squad? GetLeadSquad(Skarnel.Army forArmy) => Furthest(forArmy, DirectionForArmy(forArmy));
+    public Squad? GetLeadSquad(Skarnel.Army forArmy) => Furthest(forArmy, BattleController.DirectionForArmy(forArmy));
 
     /// <summary>The same for one squad type, but measured along the player's direction whatever the army.</summary>
-    public Squad? GetLeadSquadOfType(Skarnel.Army forArmy, Skarnel.SquadType type) => Furthest(forArmy, PlayerDirection, type);
+    public Squad? GetLeadSquadOfType(Skarnel.Army forArmy, Skarnel.SquadType type) => Furthest(forArmy, battle.PlayerDirection, type);
 
     /// <summary>The army's in-bounds squad able to give the command, furthest along the player's direction.</summary>
     public Squad? GetSquadForSponsoringSpecialAttack(Skarnel.Army forArmy, Skarnel.CommandType type) =>
-        Furthest(forArmy, PlayerDirection, command: type);
+        Furthest(forArmy, battle.PlayerDirection, command: type);
 
     /// <summary>The nearest other squad of the same army and lane level with or ahead of this one.</summary>
     public Squad? GetFirstFriendlySquadInFrontOf(Squad squad, Func<Squad, bool>? predicate = null)
@@ -131,7 +132,7 @@ public partial class BattleController
         foreach (var other in ListedSquads)
         {
             if (other == squad || other.army != squad.army || other.lane != squad.lane) continue;
-            if (!IsMoreBehind(direction, squad.x, other.x) || (predicate != null && !predicate(other))) continue;
+            if (!BattleController.IsMoreBehind(direction, squad.x, other.x) || (predicate != null && !predicate(other))) continue;
             float value = direction * other.x;
             if (value < bestValue) (best, bestValue) = (other, value);
         }
@@ -144,8 +145,8 @@ public partial class BattleController
 
     /// <summary>1.5, widened by the "OfficerRally" bonus when the player is Ally; it applies to both armies' officers.</summary>
     public float maxOfficerInfluenceDistance =>
-        army == Skarnel.Army.Ally && abilities != null
-            ? BaseOfficerInfluenceDistance * AbilityBonus(army, "OfficerRally", 1)
+        battle.army == Skarnel.Army.Ally && battle.abilities != null
+            ? BaseOfficerInfluenceDistance * battle.AbilityBonus(battle.army, "OfficerRally", 1)
             : BaseOfficerInfluenceDistance;
 
     /// <summary>The leader of the nearest other officer squad of the same army within influence distance.</summary>
@@ -159,7 +160,7 @@ public partial class BattleController
         for (int i = 0; i < tagged.Count; i++)
         {
             if (ListedSquad(tagged[i]) is not { } other || other == squad || other.army != squad.army || other.Type != Skarnel.SquadType.Officer) continue;
-            float dist = SquadDist(squad, other);
+            float dist = BattleController.SquadDist(squad, other);
             if (dist < reach && dist < bestDist) (best, bestDist) = (other, dist);
         }
         return best?.leader;
@@ -174,18 +175,18 @@ public partial class BattleController
     /// </summary>
     public Squad? GetTargetForSquad(Squad squad, Func<Squad, bool>? distancePredicate = null, Func<Squad, float>? comparator = null)
     {
-        if (IsBattleWon || !squad.Alive || !IsSquadInBounds(squad)) return null;
+        if (battle.IsBattleWon || !squad.Alive || !battle.IsSquadInBounds(squad)) return null;
         Squad? best = null;
         float bestValue = float.NegativeInfinity;
         // PERF: every squad asks this each frame; walks the tag index without a list.
         var tagged = Tags.AllWithTag("Squad");
         for (int i = 0; i < tagged.Count; i++)
         {
-            if (ListedSquad(tagged[i]) is not { } candidate || candidate.army == squad.army || !AreInReachableLanes(squad, candidate)) continue;
+            if (ListedSquad(tagged[i]) is not { } candidate || candidate.army == squad.army || !battle.AreInReachableLanes(squad, candidate)) continue;
             if (distancePredicate != null && !distancePredicate(candidate)) continue;
-            if (AreSquadsTooCloseToEngage(squad, candidate) || SquadDirection(squad, candidate) != squad.direction) continue;
-            if (!IsSquadInBounds(candidate)) continue;
-            float value = comparator?.Invoke(candidate) ?? -SquadDist(squad, candidate);
+            if (BattleController.AreSquadsTooCloseToEngage(squad, candidate) || BattleController.SquadDirection(squad, candidate) != squad.direction) continue;
+            if (!battle.IsSquadInBounds(candidate)) continue;
+            float value = comparator?.Invoke(candidate) ?? -BattleController.SquadDist(squad, candidate);
             if (best == null || value > bestValue) (best, bestValue) = (candidate, value);
         }
         return best;
@@ -209,7 +210,7 @@ public partial class BattleController
     // ---- cover, mines and slow-down ------------------------------------------------------------
 
     /// <summary>The cover's extent overlaps the active region.</summary>
-    public bool IsCoverValidForActiveRegion(VelkCover cover) => cover.visualRight >= mapLeft && cover.visualLeft <= mapRight;
+    public bool IsCoverValidForActiveRegion(VelkCover cover) => cover.visualRight >= battle.mapLeft && cover.visualLeft <= battle.mapRight;
 
     /// <summary>
     /// The first cover of the lane, within reach of x (measured to the edge the direction meets
@@ -234,7 +235,7 @@ public partial class BattleController
     /// <summary>Second era: some cover of the lane in the active region stops machines.</summary>
     public bool LaneHasImpassibleCoverForMachines(int lane)
     {
-        if (IsOstrel) return false;
+        if (battle.IsOstrel) return false;
         foreach (var cover in AllCovers())
             if (cover.lane == lane && !cover.isPassableByMachines && IsCoverValidForActiveRegion(cover)) return true;
         return false;
@@ -246,7 +247,7 @@ public partial class BattleController
         get
         {
             var lanes = new List<int>();
-            for (int lane = 0; lane <= maxLane; lane++)
+            for (int lane = 0; lane <= battle.maxLane; lane++)
                 if (!LaneHasImpassibleCoverForMachines(lane)) lanes.Add(lane);
             return lanes;
         }

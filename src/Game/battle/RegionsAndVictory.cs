@@ -4,23 +4,25 @@ namespace SkarnelGame;
 
 // Battle regions in play order, the active one, how a region is won and what follows: the next
 // region, or the battle's decision, its end sequence on real time and the end screen's numbers.
-public partial class BattleController
+// The battle controller owns one and forwards its operations here.
+public sealed class RegionsAndVictory(BattleController battle)
 {
     const float EndSequenceCheerDelay = 0.5f;
     const float EndSequenceScreenDelay = 2.5f;
 
     List<BattleRegion>? regions;
-    /// <summary>Music of a won and a lost battle, and the cheering of the end sequence; they play while paused.</summary>
-    internal AudioSource? musicWin, musicLose, battleEndCheering;
 
     /// <summary>
     /// The scene's regions in play order: by midpoint, from the player's side of the field (left
     /// to right for an Ally player, right to left for an Axis player). Found once, when first asked.
     /// </summary>
     public IReadOnlyList<BattleRegion> Regions => regions ??= FindRegions();
+
+    /// <summary>Forgets the regions found, so they are found again in the order of the player's army.</summary>
+    public void Forget() => regions = null;
     public IReadOnlyList<BattleRegion> BattleRegions => Regions;
     public int BattleRegionCount => Regions.Count;
-    public int ActiveRegionIndex => activeRegionIndex;
+    public int ActiveRegionIndex => battle.activeRegionIndex;
 
     // Kept apart from the property: a lambda capturing a local makes the compiler allocate its
     // closure on entry to the enclosing block, which would cost an allocation on every read.
@@ -30,28 +32,28 @@ public partial class BattleController
         foreach (var obj in Tags.FindAll("BattleRegion"))
             if (obj.GetComponent<BattleRegion>() is { } region) found.Add(region);
         // A stable sort: regions sharing a midpoint keep their creation order.
-        int direction = Battlefield.DirectionForArmy(army);
+        int direction = Battlefield.DirectionForArmy(battle.army);
         return found.OrderBy(r => r.midpoint * direction).ToList();
     }
 
     public BattleRegion? ActiveRegion =>
-        activeRegionIndex >= 0 && activeRegionIndex < Regions.Count ? Regions[activeRegionIndex] : null;
+        battle.activeRegionIndex >= 0 && battle.activeRegionIndex < Regions.Count ? Regions[battle.activeRegionIndex] : null;
     public BattleRegion? activeBattleRegion => ActiveRegion;
     public BattleRegion? finalBattleRegion => Regions.Count > 0 ? Regions[^1] : null;
 
-    public bool IsFinalRegionActive => activeRegionIndex >= Regions.Count - 1;
+    public bool IsFinalRegionActive => battle.activeRegionIndex >= Regions.Count - 1;
 
     /// <summary>The XP the end screen showed; none before it is shown.</summary>
     public int? BattleEndScreenXP { get; private set; }
 
     /// <summary>The winner, once the battle is decided.</summary>
-    public Skarnel.Army? VictoryArmy => victoryArmy;
+    public Skarnel.Army? VictoryArmy => battle.victoryArmy;
 
     /// <summary>How the battle was decided; none until it is.</summary>
     public BattleRegion.VictoryType? DecisionType { get; private set; }
 
     /// <summary>Whole seconds of the mission: up to the decision once there is one.</summary>
-    public int MissionDuration => (int)(missionVictoryTime >= 0 ? missionVictoryTime : missionDuration);
+    public int MissionDuration => (int)(battle.missionVictoryTime >= 0 ? battle.missionVictoryTime : battle.missionDuration);
 
     // ---- activation ---------------------------------------------------------------------------
 
@@ -62,21 +64,21 @@ public partial class BattleController
     public void ActivateCurrentRegion()
     {
         if (ActiveRegion is not { } region) return;
-        Field.ActiveRegion = region.Extent;
+        battle.Field.ActiveRegion = region.Extent;
         // The new region's scale applies to its own grants.
-        UpdateMoraleScales();
-        region.Activate(activeRegionIndex);
-        AIControllerForArmy(army)?.Activate();
-        AIControllerForArmy(EnemyArmy)?.Activate();
-        BroadcastToEveryObject("OnRegionActivated", activeRegionIndex);
-        ShowAvailableDeployControls();
+        battle.morale.UpdateScales();
+        region.Activate(battle.activeRegionIndex);
+        AIControllerForArmy(battle.army)?.Activate();
+        AIControllerForArmy(battle.EnemyArmy)?.Activate();
+        battle.BroadcastToEveryObject("OnRegionActivated", battle.activeRegionIndex);
+        battle.ShowAvailableDeployControls();
     }
 
     /// <summary>Stops both sides' controllers of the current region: their flag is cleared and their loops end.</summary>
     public void DeactivateCurrentRegion()
     {
-        AIControllerForArmy(army)?.Deactivate();
-        AIControllerForArmy(EnemyArmy)?.Deactivate();
+        AIControllerForArmy(battle.army)?.Deactivate();
+        AIControllerForArmy(battle.EnemyArmy)?.Deactivate();
     }
 
     /// <summary>
@@ -85,9 +87,9 @@ public partial class BattleController
     /// </summary>
     public ArmyAIController? AIControllerForArmy(Skarnel.Army forArmy)
     {
-        bool enemySide = forArmy != army;
+        bool enemySide = forArmy != battle.army;
         if (ActiveRegion?.AIControllerForArmy(!enemySide) is { } regional) return regional;
-        foreach (var controller in Owner.GetComponents<ArmyAIController>())
+        foreach (var controller in battle.Owner.GetComponents<ArmyAIController>())
             if (controller.forEnemySide == enemySide) return controller;
         return null;
     }
@@ -101,7 +103,7 @@ public partial class BattleController
     public int GetObjectiveSquadCountRemaining(Skarnel.Army forArmy)
     {
         int count = 0;
-        foreach (var squad in ListedSquads)
+        foreach (var squad in battle.ListedSquads)
             if (squad.isObjective && squad.army != forArmy) count++;
         return count;
     }
@@ -114,8 +116,8 @@ public partial class BattleController
     {
         get
         {
-            foreach (var squad in ListedSquads)
-                if (squad.army != army && squad.activity != Squad.Activity.Halted) return true;
+            foreach (var squad in battle.ListedSquads)
+                if (squad.army != battle.army && squad.activity != Squad.Activity.Halted) return true;
             return false;
         }
     }
@@ -128,14 +130,14 @@ public partial class BattleController
     /// </summary>
     public void OnSquadReachedVictoryEdge(Squad squad)
     {
-        if (IsBattleWon || !squad.Alive || ActiveRegion is not { } region) return;
-        bool ground = IsOstrel || IsCenterLane(squad.lane) || (squad.army == army && !IsFinalRegionActive);
+        if (battle.IsBattleWon || !squad.Alive || ActiveRegion is not { } region) return;
+        bool ground = battle.IsOstrel || battle.IsCenterLane(squad.lane) || (squad.army == battle.army && !IsFinalRegionActive);
         if (ground)
         {
             region.SetArmyVictorious(squad.army, BattleRegion.VictoryType.Ground);
             return;
         }
-        OnSquadDidFlank(squad, true);
+        battle.OnSquadDidFlank(squad, true);
         squad.DestroySquad();
     }
 
@@ -146,11 +148,11 @@ public partial class BattleController
     /// </summary>
     public void OnSquadDestroyed(Squad squad)
     {
-        if (squad.army != army && squad.XPAward > 0)
+        if (squad.army != battle.army && squad.XPAward > 0)
         {
             Log.Info($"XP award {squad.XPAward} for destroying {squad.Name}.");
-            CampaignController?.AddXP(squad.XPAward);
-            ShowXPAward(squad.XPAward, squad.LastPosition);
+            battle.CampaignController?.AddXP(squad.XPAward);
+            battle.ShowXPAward(squad.XPAward, squad.LastPosition);
         }
         ActiveRegion?.OnSquadDestroyed(squad);
     }
@@ -162,15 +164,15 @@ public partial class BattleController
     /// </summary>
     public void OnActiveRegionWon(Skarnel.Army winner, BattleRegion.VictoryType type, BattleRegion wonRegion)
     {
-        if (IsBattleWon) return;
-        if (IsQarn && type == BattleRegion.VictoryType.Survival && winner == army) SkarnelSteamAchievements.UnlockAchievement("HELD_THE_LINE");
-        if (winner == army && wonRegion != finalBattleRegion)
+        if (battle.IsBattleWon) return;
+        if (battle.IsQarn && type == BattleRegion.VictoryType.Survival && winner == battle.army) SkarnelSteamAchievements.UnlockAchievement("HELD_THE_LINE");
+        if (winner == battle.army && wonRegion != finalBattleRegion)
         {
             var loser = Skarnel.OtherArmy(winner);
-            foreach (var squad in AllSquads())
+            foreach (var squad in battle.AllSquads())
                 if (squad.army == loser) squad.OnBattleEnded(winner);
             DeactivateCurrentRegion();
-            activeRegionIndex++;
+            battle.activeRegionIndex++;
             ActivateCurrentRegion();
             return;
         }
@@ -179,7 +181,7 @@ public partial class BattleController
 
     /// <summary>Developer aid: the chosen army wins the active region by ground.</summary>
     public void Dev_WinOrLoseActiveRegion(bool win) =>
-        ActiveRegion?.SetArmyVictorious(win ? army : EnemyArmy, BattleRegion.VictoryType.Ground);
+        ActiveRegion?.SetArmyVictorious(win ? battle.army : battle.EnemyArmy, BattleRegion.VictoryType.Ground);
 
     // ---- the decision -------------------------------------------------------------------------
 
@@ -189,37 +191,37 @@ public partial class BattleController
     /// </summary>
     public void SetArmyVictorious(Skarnel.Army winner, BattleRegion.VictoryType type)
     {
-        if (victoryArmy.HasValue) return;
+        if (battle.victoryArmy.HasValue) return;
         Log.Info($"BattleController.SetArmyVictorious({winner}, {type})");
-        victoryArmy = winner;
+        battle.victoryArmy = winner;
         DecisionType = type;
-        missionVictoryTime = missionDuration;
-        var run = CampaignController;
-        if (winner == army)
+        battle.missionVictoryTime = battle.missionDuration;
+        var run = battle.CampaignController;
+        if (winner == battle.army)
         {
-            run?.OnLevelWon(type, battleStats);
-            musicWin?.Play();
+            run?.OnLevelWon(type, battle.BattleStats);
+            battle.musicWin?.Play();
         }
         else
         {
-            run?.OnLevelLost(type, battleStats);
-            musicLose?.Play();
+            run?.OnLevelLost(type, battle.BattleStats);
+            battle.musicLose?.Play();
         }
-        if (nPlayerSoldiersKilled + nEnemySoldiersKilled >= 100) SkarnelSteamAchievements.UnlockAchievement("THE_TRUE_COST");
+        if (battle.nPlayerSoldiersKilled + battle.nEnemySoldiersKilled >= 100) SkarnelSteamAchievements.UnlockAchievement("THE_TRUE_COST");
         // A lane choice or a strike aim still open has nothing left to decide.
-        CancelUserSelectLaneVaskor();
-        if (hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
-        foreach (var squad in AllSquads()) squad.OnBattleEnded(winner);
+        battle.CancelUserSelectLaneVaskor();
+        if (battle.hudAirTargeting is { IsTargeting: true } targeting) targeting.AbortTargeting();
+        foreach (var squad in battle.AllSquads()) squad.OnBattleEnded(winner);
         string explanation = GetVictoryExplanation(winner, type);
-        if (explanation.Length > 0) ShowQuickMessage(explanation, BattleElementsTable, false);
+        if (explanation.Length > 0) battle.ShowQuickMessage(explanation, StringTables.BattleElements, false);
         SkarnelSteamAchievements.UploadStatsAndAchievements();
-        StartRoutine(EndSequence());
+        battle.StartRoutine(EndSequence());
     }
 
     IEnumerator<Wait> EndSequence()
     {
         yield return Wait.RealSeconds(EndSequenceCheerDelay);
-        battleEndCheering?.Play();
+        battle.battleEndCheering?.Play();
         yield return Wait.RealSeconds(EndSequenceScreenDelay);
         ShowBattleEndScreen();
     }
@@ -227,7 +229,7 @@ public partial class BattleController
     /// <summary>The explanation key of a decision; empty for None and Flanking.</summary>
     public string GetVictoryExplanation(Skarnel.Army winner, BattleRegion.VictoryType type)
     {
-        bool won = winner == army;
+        bool won = winner == battle.army;
         return type switch
         {
             BattleRegion.VictoryType.Morale => won ? "THE ENEMY HAS SURRENDERED, YOU WIN!" : "MORALE DEPLETED, OUR MEN SURRENDERED.",
@@ -241,11 +243,11 @@ public partial class BattleController
     /// <summary>Fills the end screen with the XP of a won battle (0 for a defeat) and the mission's seconds, then shows it.</summary>
     public void ShowBattleEndScreen()
     {
-        int xp = victoryArmy == army ? battleStats.GetAwardXP(army, CampaignController?.LevelIndex ?? 0) : 0;
+        int xp = battle.victoryArmy == battle.army ? battle.BattleStats.GetAwardXP(battle.army, battle.CampaignController?.LevelIndex ?? 0) : 0;
         BattleEndScreenXP = xp;
-        Log.Info($"Battle end screen: {game} {army}, winner {victoryArmy}, {MissionDuration} s, {xp} XP");
-        if (hudBattleEndScreen == null || victoryArmy is not { } winner) return;
-        hudBattleEndScreen.Populate(game, army, winner, battleStats, MissionDuration, xp);
-        hudBattleEndScreen.Show(true);
+        Log.Info($"Battle end screen: {battle.game} {battle.army}, winner {battle.victoryArmy}, {MissionDuration} s, {xp} XP");
+        if (battle.hudBattleEndScreen == null || battle.victoryArmy is not { } winner) return;
+        battle.hudBattleEndScreen.Populate(battle.game, battle.army, winner, battle.BattleStats, MissionDuration, xp);
+        battle.hudBattleEndScreen.Show(true);
     }
 }

@@ -5,25 +5,29 @@ namespace SkarnelGame;
 // Each army's morale: set up at start with the run's abilities, moved by deaths, new squads,
 // flanks, region grants and (second era) the once-a-second upper-hand check, and the alerts a
 // change may bring. Deaths are also counted here for the statistics.
-public partial class BattleController
+// The battle controller owns one and forwards its operations here.
+public sealed class BattleMorale(BattleController battle)
 {
-    const string BattleElementsTable = "Battle Elements";
+    Dictionary<Skarnel.Army, Morale>? armyMorales;
+    Dictionary<Skarnel.Army, ArmySpeechCoordinator>? armySpeechCoordinators;
 
-    /// <summary>Soldiers of both sides killed so far.</summary>
-    public int SoldiersKilledCount => nPlayerSoldiersKilled + nEnemySoldiersKilled;
+    /// <summary>An army's morale; none before the battle starts.</summary>
+    public Morale? MoraleForArmy(Skarnel.Army army) => armyMorales?.GetValueOrDefault(army);
+
+    public ArmySpeechCoordinator? SpeechCoordinatorForArmy(Skarnel.Army army) => armySpeechCoordinators?.GetValueOrDefault(army);
 
     // One morale and one voice-line coordinator per army, the player's first.
-    void SetupMorale()
+    public void Setup()
     {
-        var player = army;
-        var enemy = EnemyArmy;
-        float friendly = initialFriendlyMorale * AbilityBonus(player, "RedWhiteAndBlue_ForTheFuhrer", 1);
-        float foe = initialEnemyMorale * AbilityBonus(enemy, "RedWhiteAndBlue_ForTheFuhrer", 1);
+        var player = battle.army;
+        var enemy = battle.EnemyArmy;
+        float friendly = battle.initialFriendlyMorale * battle.AbilityBonus(player, "RedWhiteAndBlue_ForTheFuhrer", 1);
+        float foe = battle.initialEnemyMorale * battle.AbilityBonus(enemy, "RedWhiteAndBlue_ForTheFuhrer", 1);
         // Both families are looked up for the player's army: the boost helps the player's side, the
         // fatherland family weighs on the enemy of an Ally player and lifts an Axis player.
-        float boost = AbilityBonus(player, "MoraleBoost", 1);
-        float fatherland = AbilityBonus(player, "ForTheFatherland", 1) * AbilityBonus(player, "ForTheKaiser", 1)
-                           * AbilityBonus(player, "ForTheFatherlandOstrel", 1);
+        float boost = battle.AbilityBonus(player, "MoraleBoost", 1);
+        float fatherland = battle.AbilityBonus(player, "ForTheFatherland", 1) * battle.AbilityBonus(player, "ForTheKaiser", 1)
+                           * battle.AbilityBonus(player, "ForTheFatherlandOstrel", 1);
         if (player == Skarnel.Army.Ally)
         {
             friendly *= boost;
@@ -51,34 +55,62 @@ public partial class BattleController
     /// <summary>How far the army's lead squad has come from its spawn towards its far flank, 0 to 100.</summary>
     public float GetArmyGroundPercent(Skarnel.Army forArmy)
     {
-        if (GetLeadSquad(forArmy) is not { } lead) return 0;
-        bool player = forArmy == army;
-        float from = player ? friendlySpawnX : enemySpawnX;
-        float to = player ? xForFriendliesToReachFarFlank : xForEnemiesToReachFarFlank;
+        if (battle.GetLeadSquad(forArmy) is not { } lead) return 0;
+        bool player = forArmy == battle.army;
+        float from = player ? battle.friendlySpawnX : battle.enemySpawnX;
+        float to = player ? battle.xForFriendliesToReachFarFlank : battle.xForEnemiesToReachFarFlank;
         if (to == from) return 0;
         return System.Math.Clamp((lead.x - from) / (to - from), 0, 1) * 100;
+    }
+
+    /// <summary>Every frame of an undecided battle: the scales, then each army's test, the player's first.</summary>
+    public void UpdateAndTest()
+    {
+        if (armyMorales == null) return;
+        UpdateScales();
+        // The player's morale is tested first, so when both break in one frame the enemy wins.
+        TestMorale(armyMorales[battle.army]);
+        TestMorale(armyMorales[battle.EnemyArmy]);
+    }
+
+    // Before the final region every change counts for less; in god mode the player's not at all.
+    public void UpdateScales()
+    {
+        if (armyMorales == null) return;
+        float regionScale = battle.IsFinalRegionActive ? 1 : battle.nonFinalRegionMoraleEffectsScale;
+        foreach (var morale in armyMorales.Values)
+            morale.tuningMoraleEffectsScale = regionScale * battle.tuningMoraleEffectsScale * (battle.godMode && morale.army == battle.army ? 0 : 1);
+    }
+
+    // A broken army loses the battle: the final region goes to the other army by morale.
+    void TestMorale(Morale morale)
+    {
+        if (morale.amount > 0) return;
+        var winner = Skarnel.OtherArmy(morale.army);
+        if (battle.finalBattleRegion is { } final) final.SetArmyVictorious(winner, BattleRegion.VictoryType.Morale);
+        else battle.SetArmyVictorious(winner, BattleRegion.VictoryType.Morale);
     }
 
     /// <summary>A region's grant to the player's (true) or the enemy's morale, followed by the alerts.</summary>
     public void AddRegionMoraleChange(bool playerElseEnemy, float amount)
     {
-        MoraleForArmy(playerElseEnemy ? army : EnemyArmy)?.AddMorale(amount);
+        MoraleForArmy(playerElseEnemy ? battle.army : battle.EnemyArmy)?.AddMorale(amount);
         OnMoraleChanged();
     }
 
     /// <summary>Shows the low-morale alerts of both armies, the enemy's first; every change inside a band shows it again.</summary>
     public void OnMoraleChanged()
     {
-        float enemy = GetArmyMoralePercent(EnemyArmy);
-        float player = GetArmyMoralePercent(army);
-        if (enemy is >= 25 and <= 30) ShowQuickMessage("ENEMY MORALE IS LOW!", BattleElementsTable, true);
-        if (enemy is >= 5 and <= 10) ShowQuickMessage("ENEMY IS AT BREAKING POINT!", BattleElementsTable, true);
-        if (player is >= 25 and <= 30) ShowQuickMessage("MORALE IS LOW!", BattleElementsTable, true);
-        if (player is >= 5 and <= 10) ShowQuickMessage("OUR UNITS ARE AT BREAKING POINT!", BattleElementsTable, true);
+        float enemy = GetArmyMoralePercent(battle.EnemyArmy);
+        float player = GetArmyMoralePercent(battle.army);
+        if (enemy is >= 25 and <= 30) battle.ShowQuickMessage("ENEMY MORALE IS LOW!", StringTables.BattleElements, true);
+        if (enemy is >= 5 and <= 10) battle.ShowQuickMessage("ENEMY IS AT BREAKING POINT!", StringTables.BattleElements, true);
+        if (player is >= 25 and <= 30) battle.ShowQuickMessage("MORALE IS LOW!", StringTables.BattleElements, true);
+        if (player is >= 5 and <= 10) battle.ShowQuickMessage("OUR UNITS ARE AT BREAKING POINT!", StringTables.BattleElements, true);
     }
 
     /// <summary>A new squad: every army's morale hears of it, then the alerts.</summary>
-    void OnSquadSpawnedMorale(Squad squad)
+    public void OnSquadSpawned(Squad squad)
     {
         if (armyMorales == null) return;
         foreach (var morale in armyMorales.Values) morale.OnSquadSpawned(squad);
@@ -93,26 +125,20 @@ public partial class BattleController
     {
         var squad = soldier.squad;
         if (squad == null) return;
-        if (squad.army == army) nPlayerSoldiersKilled++;
-        else nEnemySoldiersKilled++;
-        if (lethalDamage.instigatorArmy != squad.army) battleStats.IncrementArmyStat(lethalDamage.instigatorArmy, "SoldiersKilled");
-        battleStats.IncrementArmyStat(squad.army, "SoldiersLost");
+        if (squad.army == battle.army) battle.nPlayerSoldiersKilled++;
+        else battle.nEnemySoldiersKilled++;
+        if (lethalDamage.instigatorArmy != squad.army) battle.BattleStats.IncrementArmyStat(lethalDamage.instigatorArmy, "SoldiersKilled");
+        battle.BattleStats.IncrementArmyStat(squad.army, "SoldiersLost");
         if (armyMorales != null)
             foreach (var morale in armyMorales.Values) morale.OnSoldierDied(soldier, lethalDamage);
-        MoveSoldierToGraveyard(soldier);
-    }
-
-    /// <summary>Makes the soldier a child of the graveyard, keeping his local placement.</summary>
-    public void MoveSoldierToGraveyard(Soldier soldier)
-    {
-        if (graveyard != null) soldier.Owner.SetParent(graveyard, worldPositionStays: false);
+        battle.MoveSoldierToGraveyard(soldier);
     }
 
     /// <summary>A squad passed its far flank: the flanked army loses a fifth of its maximum morale ("SecureFlanks" softens it for Ally).</summary>
     public void OnSquadDidFlank(Squad squad, bool silent)
     {
         var flanked = Skarnel.OtherArmy(squad.army);
-        float multiplier = flanked == Skarnel.Army.Ally && CampaignController != null ? AbilityBonus(Skarnel.Army.Ally, "SecureFlanks", 1) : 1;
+        float multiplier = flanked == Skarnel.Army.Ally && battle.CampaignController != null ? battle.AbilityBonus(Skarnel.Army.Ally, "SecureFlanks", 1) : 1;
         MoraleForArmy(flanked)?.OnEnemySquadDidFlank(multiplier);
         if (!silent) Log.Info($"Army {flanked} was flanked by {squad.Name}.");
         OnMoraleChanged();

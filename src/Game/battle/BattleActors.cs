@@ -6,17 +6,14 @@ namespace SkarnelGame;
 // What appears on the field during play is made here, so it is parented, placed and told the
 // battle's messages like an object that was in the scene from the start. Explosions that hurt
 // reach squads here, and every frame the draw order follows height: lower on the screen is
-// nearer the viewer and drawn over what stands higher.
-public partial class BattleController
+// nearer the viewer and drawn over what stands higher. Projectiles fired by weapons are actors too:
+// their templates are found by the name a weapon entry gives.
+// The battle controller owns one and forwards its operations here.
+public sealed class BattleActors(BattleController battle)
 {
     /// <summary>An explosion reaches a squad whose leader is this much beyond its damage radius.</summary>
     const float ExplosionLeaderMargin = 0.5f;
 
-    /// <summary>Parent of created actors.</summary>
-    internal SceneObject? actorsHost;
-    /// <summary>Parent of trench controls.</summary>
-    internal SceneObject? coverControlsHost;
-    internal Template? prefabTracer;
 
     SceneObject? backgroundHost, actorsRoot;
     readonly List<Renderer> sortRenderers = new(1024);
@@ -24,19 +21,19 @@ public partial class BattleController
     /// <summary>A new actor from the template at the position, under the actors' host, told the battle's two messages.</summary>
     public SceneObject CreateActor(Template template, Vector2 position)
     {
-        var obj = template.InstantiateAtWorld(new Vector3(position, 0), actorsHost);
-        DeliverBattleMessages(obj);
+        var obj = template.InstantiateAtWorld(new Vector3(position, 0), battle.actorsHost);
+        battle.DeliverBattleMessages(obj);
         return obj;
     }
 
     /// <summary>A tracer at the position; none without a tracer template.</summary>
-    public SceneObject? CreateTracer(Vector2 position) => prefabTracer == null ? null : CreateActor(prefabTracer, position);
+    public SceneObject? CreateTracer(Vector2 position) => battle.prefabTracer == null ? null : CreateActor(battle.prefabTracer, position);
 
     /// <summary>Trench controls under their host, placed in the world; none without the host.</summary>
     public SceneObject? CreateCoverControls(Template template, Vector2 position)
     {
-        if (coverControlsHost == null) return null;
-        var obj = template.Instantiate(coverControlsHost);
+        if (battle.coverControlsHost == null) return null;
+        var obj = template.Instantiate(battle.coverControlsHost);
         obj.Position = new Vector3(position, 0);
         return obj;
     }
@@ -51,13 +48,16 @@ public partial class BattleController
     /// <summary>An explosion's harm, without a picture: every squad whose leader is within the radius plus a margin takes it.</summary>
     public void CreateExplosion(Damage damage, Vector2 position, float damageRadius, float shakeIntensity = 0)
     {
-        int playerKilledBefore = nPlayerSoldiersKilled;
-        foreach (var squad in AllSquads())
-            if (SquadVisualDist(squad, position) <= damageRadius + ExplosionLeaderMargin)
+        int playerKilledBefore = battle.nPlayerSoldiersKilled;
+        foreach (var squad in battle.AllSquads())
+            if (BattleController.SquadVisualDist(squad, position) <= damageRadius + ExplosionLeaderMargin)
                 squad.ReceiveExplosionDamage(damage, position, damageRadius);
-        if (nPlayerSoldiersKilled - playerKilledBefore > 3) SkarnelSteamAchievements.UnlockAchievement("THE_HUMANITY");
+        if (battle.nPlayerSoldiersKilled - playerKilledBefore > 3) SkarnelSteamAchievements.UnlockAchievement("THE_HUMANITY");
         ShakeCameraForExplosion(shakeIntensity);
     }
+
+    // Explosions push the view upwards, give or take 45 degrees.
+    void ShakeCameraForExplosion(float shakeIntensity) => battle.cameraController?.AddShake(90, 45, battle.maxExplosionShake * shakeIntensity);
 
     /// <summary>
     /// The draw order of every active renderer under the battle object's "Background" and
@@ -66,8 +66,8 @@ public partial class BattleController
     /// </summary>
     public void SortActors()
     {
-        if (!backgroundHost.IsAlive()) backgroundHost = Owner.Find("Background");
-        if (!actorsRoot.IsAlive()) actorsRoot = Owner.Find("Actors");
+        if (!backgroundHost.IsAlive()) backgroundHost = battle.Owner.Find("Background");
+        if (!actorsRoot.IsAlive()) actorsRoot = battle.Owner.Find("Actors");
         // PERF: one reused list and plain loops; this runs every frame over every soldier's sprites.
         sortRenderers.Clear();
         backgroundHost?.GetComponentsInChildren(sortRenderers);
@@ -98,5 +98,28 @@ public partial class BattleController
         long t = float.IsNaN(scaled) ? 0 : (long)System.Math.Clamp(MathF.Truncate(scaled), -1e12f, 1e12f);
         long order = -1L - (instanceId & 255) - t;
         return (short)System.Math.Clamp(order, short.MinValue, short.MaxValue);
+    }
+
+    /// <summary>An actor at the start whose projectile flies to the end and calls back once when it arrives.</summary>
+    public Projectile? CreateProjectile(Template template, Vector2 startPosition, Vector2 endPosition, Action<Projectile> callbackWhenFinished)
+    {
+        var obj = CreateActor(template, startPosition);
+        if (obj.GetComponent<Projectile>() is not { } projectile)
+        {
+            Log.Error("BattleController.CreateProjectile(" + template.Name + "): the template carries no Projectile.");
+            SceneObject.Destroy(obj);
+            return null;
+        }
+        projectile.Setup(startPosition, endPosition, callbackWhenFinished);
+        return projectile;
+    }
+
+    /// <summary>As above for the template of that name; none, with an error, when the scene has no such template.</summary>
+    public Projectile? CreateProjectile(string templateName, Vector2 startPosition, Vector2 endPosition, Action<Projectile> callbackWhenFinished)
+    {
+        if (battle.projectileTemplates.TryGetValue(templateName, out var template))
+            return CreateProjectile(template, startPosition, endPosition, callbackWhenFinished);
+        Log.Error("BattleController.CreateProjectile('" + templateName + "'): no projectile template of that name.");
+        return null;
     }
 }

@@ -1,0 +1,73 @@
+using Engine;
+using Engine.UI;
+using GameTests.Battle;
+using GameTests.Battle.Regions;
+using SkarnelGame;
+using TestSupport;
+
+namespace GameTests.BattleUI;
+
+/// <summary>
+/// The battle HUD fits every window from 800x600 to 21:9: each standing piece lies on screen, no
+/// two of them overlap, and the end screen's button stands inside its frame.
+/// </summary>
+public class HUDLayoutTests
+{
+    public static TheoryData<string, int, int> Windows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { BattleFixture.Vaskor, BattleFixture.Ostrel })
+            foreach (var (w, h) in new[] { (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080) })
+                data.Add(scene, w, h);
+        return data;
+    }
+
+    // The pieces that stay on screen through a battle (the timer and the upgrades button only in some battles, but then with the rest).
+    static readonly string[] Standing =
+    [
+        "Ally Bars", "Axis Bars", "Resource Points", "Mission Time", "Upgrades Button", "Upgrades Button/Label",
+        "Deploy Bar", "Button Next Officer", "Command Area", "Fire Support Area",
+    ];
+
+    static string Show(Rect r) => $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})";
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    static bool Inside(Rect inner, Rect outer, float margin = 0) =>
+        inner.X >= outer.X + margin && inner.Y >= outer.Y + margin &&
+        inner.X + inner.Width <= outer.X + outer.Width - margin && inner.Y + inner.Height <= outer.Y + outer.Height - margin;
+
+    [Theory, MemberData(nameof(Windows))]
+    public void The_HUD_lies_on_screen_without_overlaps(string scene, int width, int height)
+    {
+        using var world = new TestWorld();
+        (Screen.Width, Screen.Height) = (width, height);
+        var battle = RegionFixture.Quiet(world, scene);
+        var hud = battle.deployBar!.Parent!;
+        var screen = new Rect(0, 0, width, height);
+        var pieces = Standing.Select(name => (name, obj: hud.Find(name))).Where(p => p.obj != null)
+            .Select(p => (p.name, rect: p.obj!.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.Contains(pieces, p => p.name == "Command Area" || p.name == "Fire Support Area");
+
+        foreach (var (name, rect) in pieces) Assert.True(Inside(rect, screen), $"{name} {Show(rect)} is off the {width}x{height} screen");
+        for (int i = 0; i < pieces.Count; i++)
+            for (int j = i + 1; j < pieces.Count; j++)
+                if (!pieces[j].name.StartsWith(pieces[i].name + "/"))
+                    Assert.False(Overlap(pieces[i].rect, pieces[j].rect), $"{pieces[i].name} {Show(pieces[i].rect)} overlaps {pieces[j].name} {Show(pieces[j].rect)}");
+
+        // The bands the field is framed between hold the pieces along the top and the bottom.
+        var (top, bottom) = HUDLayout.BandPixels(width, height);
+        foreach (var name in new[] { "Ally Bars", "Axis Bars" })
+            Assert.True(pieces.Single(p => p.name == name).rect.Y >= height - top - 0.5f, $"{name} reaches below the top band");
+        foreach (var (name, rect) in pieces.Where(p => p.name is "Deploy Bar" or "Button Next Officer" or "Command Area" or "Fire Support Area"))
+            Assert.True(rect.Y + rect.Height <= bottom + 0.5f, $"{name} reaches above the bottom band");
+
+        // The battle's panels: the pause window and the end screen lie on screen, the end screen's button inside its frame.
+        var panels = battle.hudBattleEndScreen!.Owner;
+        var frame = panels.Find("Background")!.GetComponent<RectTransform>()!.ScreenRect;
+        var pause = battle.panelPause!.Owner.Find("Window")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(Inside(frame, screen) && Inside(pause, screen), $"a panel is off the {width}x{height} screen");
+        var button = panels.Find("Interior/Button Continue")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(Inside(button, frame, PanelArt.FrameInset * frame.Height / PanelArt.BackdropHeight), $"Continue {Show(button)} crosses the frame {Show(frame)}");
+    }
+}
