@@ -5,8 +5,8 @@ namespace SkarnelGame;
 
 /// <summary>
 /// The pictures of what flies and bursts on the field: muzzle flash, tracer, shell and rocket,
-/// grenades (one per kind and army), the blast and the puffs of smoke and gas. Each is drawn once
-/// on first use and kept.
+/// grenades (one per kind and army), the blast and the puffs of smoke and gas, and how a cloud's
+/// puffs move. Each picture is drawn once on first use and kept.
 /// </summary>
 public static class EffectArt
 {
@@ -47,6 +47,33 @@ public static class EffectArt
     public static Sprite Puff() => Cached("effect puff", () => new ArtCanvas(0.5f, 0.5f, 0.5f, 0.5f, 64)
         .Shape(Sdf.Circle(0, 0, 0.48f), Color.White, outline: false)
         .ToSprite("effect puff"));
+
+    /// <summary>The way the wind blows every cloud, the whole battle long: up and a little towards +x, in degrees.</summary>
+    const float WindDegrees = 75;
+
+    /// <summary>
+    /// Dresses a cloud's emitter: smoke as grey-white puffs that swell, drift off on the wind and
+    /// thin out; gas as a low yellow-green bank that rolls out along the ground both ways and
+    /// hardly rises before it settles.
+    /// </summary>
+    public static void Cloud(ParticleEmitter puffs, bool gas)
+    {
+        puffs.Sprite = Puff();
+        puffs.SortingLayerName = "Actors";
+        if (gas)
+        {
+            (puffs.Rate, puffs.Lifetime, puffs.Speed, puffs.Direction, puffs.Spread, puffs.Gravity) = (16, 4.5f, 0.45f, 90, 180, 0.12f);
+            (puffs.StartColor, puffs.EndColor) = (new Color(0.7f, 0.75f, 0.36f, 0.55f), new Color(0.62f, 0.68f, 0.33f, 0));
+            (puffs.StartSize, puffs.EndSize) = (0.5f, 1.7f);
+        }
+        else
+        {
+            (puffs.Rate, puffs.Lifetime, puffs.Speed, puffs.Direction, puffs.Spread, puffs.Gravity) = (12, 5, 0.22f, WindDegrees, 60, -0.02f);
+            (puffs.StartColor, puffs.EndColor) = (new Color(0.88f, 0.88f, 0.86f, 0.75f), new Color(0.8f, 0.8f, 0.78f, 0));
+            (puffs.StartSize, puffs.EndSize) = (0.35f, 1.7f);
+        }
+        puffs.MaxParticles = (int)(puffs.Rate * puffs.Lifetime) + 4;
+    }
 
     static Sprite Cached(string name, Func<Sprite> make)
     {

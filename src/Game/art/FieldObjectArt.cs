@@ -28,6 +28,10 @@ public static class FieldObjectArt
     static readonly Color MudDark = new(0.27f, 0.21f, 0.14f);
     static readonly Color MudRidge = new(0.2f, 0.15f, 0.1f);
     static readonly Color Puddle = new(0.45f, 0.5f, 0.55f, 0.8f);
+    static readonly Color SnowShade = new(0.78f, 0.82f, 0.88f);
+    static readonly Color Bark = new(0.33f, 0.24f, 0.16f);
+    static readonly Color BarkLight = new(0.45f, 0.33f, 0.21f);
+    static readonly Color CutWood = new(0.72f, 0.58f, 0.38f);
 
     const float BagWidth = 0.1f, BagHeight = 0.065f;
 
@@ -41,10 +45,10 @@ public static class FieldObjectArt
     /// sandbags heaped along that lip and a low bank of thrown-up earth along the other.
     /// Pivot at its centre.
     /// </summary>
-    public static Sprite Trench(float width, float depth)
+    public static Sprite Trench(float width, float depth, bool snow = false, bool roofed = false)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2)), h = MathF.Max(0.3f, MathF.Round(depth, 2));
-        return Cached($"field trench {w} {h}", () =>
+        return Cached($"field trench {w} {h} {snow} {roofed}", () =>
         {
             float half = w / 2, top = h / 2;
             const float parapet = 0.24f, parados = 0.15f, endWall = 0.2f;
@@ -73,7 +77,29 @@ public static class FieldObjectArt
             {
                 float shift = course % 2 == 0 ? 0 : BagWidth / 2;
                 for (float x = cutRight + 0.01f + shift; x + BagWidth / 2 < half; x += BagWidth)
-                    Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), y);
+                    Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), y, snow);
+            }
+            if (roofed)
+            {
+                // A dugout: logs laid across the cut over its far part, leaving the near part open to climb in.
+                int n = 0;
+                for (float y = top - 0.05f; y > -top * 0.2f; y -= 0.085f, n++)
+                {
+                    canvas.Shape(Sdf.Capsule(cutLeft - 0.04f, y, cutRight + 0.03f, y, 0.038f), Bark);
+                    canvas.Detail(Sdf.Capsule(cutLeft, y + 0.012f, cutRight, y + 0.012f, 0.01f), BarkLight);
+                    canvas.Detail(Sdf.Ellipse(cutLeft - 0.04f, y, 0.02f, 0.032f), CutWood);
+                    if (snow)
+                    {
+                        float from = cutLeft + (n % 3) * 0.05f, to = cutRight - (n % 2) * 0.08f;
+                        canvas.Detail(Sdf.Capsule(from, y + 0.026f, to, y + 0.026f, 0.014f), ArmyPalette.Snow);
+                    }
+                }
+            }
+            if (snow)
+            {
+                // Snow lies on the parados and along its foot.
+                canvas.Detail(Sdf.Box(-half + 0.03f, -top + 0.02f, cutLeft, top - 0.06f, 0.03f), SnowShade.WithAlpha(0.55f));
+                canvas.Detail(Sdf.Box(-half + 0.02f, top - 0.09f, cutLeft + 0.02f, top - 0.01f, 0.03f), ArmyPalette.Snow);
             }
             return canvas.ToSprite("field trench");
         });
@@ -85,20 +111,21 @@ public static class FieldObjectArt
     /// units across. It hides his legs, so he shows from the chest up. Pivot at its middle, on the
     /// ground at his depth; the picture reaches <paramref name="below"/> under it.
     /// </summary>
-    public static Sprite TrenchLip(float width, float below)
+    public static Sprite TrenchLip(float width, float below, bool snow = false)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2)), b = MathF.Round(below, 3);
-        return Cached($"field trench lip {w} {b}", () =>
+        return Cached($"field trench lip {w} {b} {snow}", () =>
         {
             float half = w / 2;
-            var canvas = new ArtCanvas(half, b, half, 0.24f);
+            var canvas = new ArtCanvas(half, b, half, 0.26f);
             canvas.Shape(Sdf.Box(-half + 0.01f, -b, half - 0.01f, 0.1f, 0.03f), Earth);
             canvas.Detail(Sdf.Box(-half + 0.03f, 0.065f, half - 0.03f, 0.09f, 0.01f), EarthLight);
+            if (snow) canvas.Detail(Sdf.Box(-half + 0.02f, -b + 0.02f, half - 0.02f, 0.08f, 0.03f), SnowShade.WithAlpha(0.7f));
             for (float x = -half + 0.03f; x + BagWidth / 2 < half; x += BagWidth)
-                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f);
+                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f, snow);
             // The parapet stands a course higher on the enemy's side.
             for (float x = half - 0.26f; x + BagWidth / 2 < half; x += BagWidth)
-                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f + BagHeight);
+                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f + BagHeight, snow);
             return canvas.ToSprite("field trench lip");
         });
     }
@@ -124,10 +151,12 @@ public static class FieldObjectArt
         }
     }
 
-    static void Bag(ArtCanvas canvas, float left, float right, float bottom)
+    static void Bag(ArtCanvas canvas, float left, float right, float bottom, bool snow = false)
     {
         canvas.Shape(Sdf.Box(left + 0.004f, bottom, right - 0.004f, bottom + BagHeight - 0.006f, 0.025f), Sandbag);
         canvas.Detail(Sdf.Box(left + 0.02f, bottom + 0.008f, right - 0.02f, bottom + 0.018f, 0.008f), SandbagShade);
+        // Snow settles on each bag's top.
+        if (snow) canvas.Detail(Sdf.Box(left + 0.006f, bottom + BagHeight - 0.026f, right - 0.006f, bottom + BagHeight - 0.004f, 0.011f), ArmyPalette.Snow);
     }
 
     /// <summary>A belt of barbed wire <paramref name="width"/> units long: coils strung between leaning stakes, pivot on the ground.</summary>

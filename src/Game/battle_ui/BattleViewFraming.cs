@@ -47,13 +47,15 @@ public static class BattleViewFraming
     }
 
     /// <summary>
-    /// The pixels the battle HUD's fixed plates cover along the top and the bottom of the screen:
-    /// the army gauges and the resource points above, the deployment bar, the command area and the
-    /// fire-support row below. Plates not shown (or not in this era) do not count.
+    /// The pixels the battle HUD covers along the top and the bottom of the screen: the bands its
+    /// layout keeps to, or further where one of its fixed plates reaches further (the army gauges
+    /// and the resource points above, the deployment bar, the command area and the fire-support
+    /// row below). Plates not shown (or not in this era) do not count.
     /// </summary>
     public static (float top, float bottom) HUDBands(BattleController battle)
     {
-        float top = 0, bottom = 0;
+        // At least the bands the HUD is laid out to keep to; any plate reaching further counts as it stands.
+        var (top, bottom) = HUDLayout.BandPixels(Screen.Width, Screen.Height);
         float height = Screen.Height;
         void Measure(SceneObject? plate)
         {

@@ -228,10 +228,13 @@ public static class BattleSceneBuilder
             AddBurstDebris(obj);
         });
         var crater = SupportEffect("Crater", SupportArt.DecalPath, "Background", 10, 60, null);
-        var gas = SupportEffect("Gas Cloud", SupportArt.GasPuffPath, "Actors", 0, null, obj =>
+        var gas = SupportEffect("Gas Cloud", null, "Actors", 0, null, obj =>
         {
             obj.Tag = "Gas";
-            obj.AddComponent<Smoke>();
+            var puffs = obj.AddComponent<ParticleEmitter>();
+            EffectArt.Cloud(puffs, gas: true);
+            puffs.Play();
+            obj.AddComponent<Smoke>().particleSystemSmoke = puffs;
         });
         foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
         {
@@ -267,13 +270,17 @@ public static class BattleSceneBuilder
         burst.emitters.Add((smoke, float.MaxValue));
     }
 
-    static Template SupportEffect(string name, string spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
+    // A support's effect: its picture (none for a cloud made only of puffs), how long it lasts, and whatever else it carries.
+    static Template SupportEffect(string name, string? spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
     {
         var obj = new SceneObject(name, active: false);
-        var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Resources.Load<Sprite>(spritePath);
-        sprite.SortingLayerName = layer;
-        sprite.SortingOrder = order;
+        if (spritePath != null)
+        {
+            var sprite = obj.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Resources.Load<Sprite>(spritePath);
+            sprite.SortingLayerName = layer;
+            sprite.SortingOrder = order;
+        }
         if (lifetime is { } seconds) obj.AddComponent<SelfDestroying>().delay = seconds;
         extra?.Invoke(obj);
         return obj;
@@ -516,14 +523,7 @@ public static class BattleSceneBuilder
         var smoke = obj.AddComponent<Smoke>();
         if (!gas) smoke.baseDamagePerSecond = 0;
         var puffs = obj.AddComponent<ParticleEmitter>();
-        puffs.Sprite = EffectArt.Puff();
-        puffs.SortingLayerName = "Actors";
-        // A low, slowly rising bank that hangs over the lane rather than a column into the sky.
-        (puffs.Rate, puffs.Lifetime, puffs.Speed, puffs.Spread, puffs.Gravity) = (14, 4, 0.22f, 300, -0.02f);
-        (puffs.StartColor, puffs.EndColor) = gas
-            ? (new Color(0.72f, 0.76f, 0.42f, 0.7f), new Color(0.6f, 0.66f, 0.35f, 0))
-            : (new Color(0.86f, 0.86f, 0.84f, 0.8f), new Color(0.78f, 0.78f, 0.76f, 0));
-        (puffs.StartSize, puffs.EndSize) = (0.5f, 1.5f);
+        EffectArt.Cloud(puffs, gas);
         puffs.Play();
         smoke.particleSystemSmoke = puffs;
         return obj;
