@@ -10,24 +10,22 @@ namespace SkarnelGame;
 /// </summary>
 public static class BattlefieldArt
 {
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly SpriteCache cache = new();
     static readonly Color Outline = new(0.12f, 0.11f, 0.1f, 1f);
 
-    static BattlefieldArt() => Runtime.AddResetHook(cache.Clear);
-
     /// <summary>A vertical sky gradient <paramref name="height"/> units tall (and an eighth as wide), pivot at its centre.</summary>
-    public static Sprite Sky(bool winter, float height) => Cached($"battle sky {winter} {height}", () =>
+    public static Sprite Sky(bool winter, float height) => cache.Get($"battle sky {winter} {height}", () =>
         Gradient(8, 64, winter ? new Color(0.6f, 0.65f, 0.72f) : new Color(0.46f, 0.6f, 0.74f), Horizon(winter), 64 / height));
 
     /// <summary>The haze where the sky meets the ground: warm by default, a pale grey in winter.</summary>
     public static Color Horizon(bool winter) => winter ? new Color(0.84f, 0.85f, 0.86f) : new Color(0.82f, 0.76f, 0.62f);
 
     /// <summary>The lane marker's sprite: a thin post exactly one lane tall, so its bounds give the lane height.</summary>
-    public static Sprite LaneMarker(float laneHeight) => Cached($"battle lane marker {laneHeight}", () =>
+    public static Sprite LaneMarker(float laneHeight) => cache.Get($"battle lane marker {laneHeight}", () =>
         Solid(2, 32, new Color(0.95f, 0.85f, 0.2f), 32 / laneHeight, new Vector2(0.5f, 0.5f)));
 
     /// <summary>A region's edge post: a pole with a pennant, pivot at its foot.</summary>
-    public static Sprite RegionPost() => Cached("battle region post", () =>
+    public static Sprite RegionPost() => cache.Get("battle region post", () =>
     {
         // Short enough that its pennant stays clear of the gauges at the top of the view.
         const int w = 12, h = 40;
@@ -38,7 +36,7 @@ public static class BattlefieldArt
     });
 
     /// <summary>The plain standing figure of a soldier, pivot at the feet.</summary>
-    public static Sprite Figure() => Cached("battle figure", () =>
+    public static Sprite Figure() => cache.Get("battle figure", () =>
     {
         const int w = 12, h = 20;
         var px = new byte[w * h * 4];
@@ -50,12 +48,6 @@ public static class BattlefieldArt
         Fill(px, w, 7, 12, 2, 8, uniform);
         return new Sprite("battle figure", w, h, px, 40, new Vector2(0.5f, 0f));
     });
-
-    static Sprite Cached(string name, Func<Sprite> make)
-    {
-        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = make();
-        return sprite;
-    }
 
     static Sprite Gradient(int width, int height, Color top, Color bottom, float pixelsPerUnit)
     {

@@ -13,7 +13,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class CoverArt
 {
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly SpriteCache cache = new();
 
     static readonly Color Earth = new(0.45f, 0.36f, 0.24f);
     static readonly Color EarthDark = new(0.25f, 0.19f, 0.13f);
@@ -25,14 +25,16 @@ public static class CoverArt
     static readonly Color Grass = new(0.42f, 0.46f, 0.25f);
     static readonly Color Stone = new(0.6f, 0.57f, 0.5f);
 
-    static CoverArt() => Runtime.AddResetHook(cache.Clear);
-
     /// <summary>The picture of a cover of this kind and width; unknown kinds get a plain earth mound.</summary>
     public static Sprite Picture(string kind, float width, bool winter)
     {
         width = System.Math.Clamp(width, 0.3f, 8f);
         string key = $"{kind} {width:0.00} {winter}";
-        if (cache.TryGetValue(key, out var sprite)) return sprite;
+        return cache.Get(key, () => Draw(kind, width, winter, key));
+    }
+
+    static Sprite Draw(string kind, float width, bool winter, string key)
+    {
         float h = width / 2;
         var c = kind switch
         {
@@ -57,8 +59,7 @@ public static class CoverArt
             _ => Mound(h),
         };
         if (winter) c.Pattern(p => p.Y < TopAt(kind, h) - 0.06f ? 1 : -1, Snow);
-        cache[key] = sprite = c.ToSprite("cover " + key);
-        return sprite;
+        return c.ToSprite("cover " + key);
     }
 
     /// <summary>Tall covers are drawn behind every soldier rather than sorted among them.</summary>

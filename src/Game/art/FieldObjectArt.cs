@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class FieldObjectArt
 {
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly SpriteCache cache = new();
 
     static readonly Color Earth = new(0.38f, 0.31f, 0.2f);
     static readonly Color EarthLight = new(0.47f, 0.39f, 0.25f);
@@ -34,8 +34,8 @@ public static class FieldObjectArt
     static readonly Color CutWood = new(0.72f, 0.58f, 0.38f);
 
     const float BagWidth = 0.1f, BagHeight = 0.065f;
-
-    static FieldObjectArt() => Runtime.AddResetHook(cache.Clear);
+    /// <summary>How wide a trench's parapet (on the enemy's side) and its bank of earth on the friendly side are.</summary>
+    const float TrenchParapet = 0.24f, TrenchParados = 0.15f;
 
     /// <summary>
     /// A trench <paramref name="width"/> units wide cut across a lane <paramref name="depth"/>
@@ -48,10 +48,10 @@ public static class FieldObjectArt
     public static Sprite Trench(float width, float depth, bool snow = false, bool roofed = false)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2)), h = MathF.Max(0.3f, MathF.Round(depth, 2));
-        return Cached($"field trench {w} {h} {snow} {roofed}", () =>
+        return cache.Get($"field trench {w} {h} {snow} {roofed}", () =>
         {
             float half = w / 2, top = h / 2;
-            const float parapet = 0.24f, parados = 0.15f, endWall = 0.2f;
+            const float parapet = TrenchParapet, parados = TrenchParados, endWall = 0.2f;
             float cutLeft = -half + parados, cutRight = half - parapet;
             var canvas = new ArtCanvas(half, top, half, top);
             // The parados: a low, uneven bank of earth on the friendly side, lit on its top.
@@ -106,26 +106,32 @@ public static class FieldObjectArt
     }
 
     /// <summary>
-    /// The near lip of a trench as it stands in front of one man in it: a bank of earth topped with
-    /// a course of sandbags, higher on the enemy's side (to the right), <paramref name="width"/>
-    /// units across. It hides his legs, so he shows from the chest up. Pivot at its middle, on the
-    /// ground at his depth; the picture reaches <paramref name="below"/> under it.
+    /// The slice of a trench that stands in front of one man in it, <paramref name="width"/> units
+    /// across: the bank of earth on the friendly side, the dark cut he stands in with its edge
+    /// catching the light, and the parapet of sandbags on the enemy's side (to the right). It hides
+    /// his legs, so he shows from the chest up; the slices of the men of a full trench lie over one
+    /// another as the trench itself, not as a wall. Pivot at its middle, on the ground at his
+    /// depth; the picture reaches <paramref name="below"/> under it.
     /// </summary>
     public static Sprite TrenchLip(float width, float below, bool snow = false)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2)), b = MathF.Round(below, 3);
-        return Cached($"field trench lip {w} {b} {snow}", () =>
+        return cache.Get($"field trench lip {w} {b} {snow}", () =>
         {
             float half = w / 2;
-            var canvas = new ArtCanvas(half, b, half, 0.26f);
-            canvas.Shape(Sdf.Box(-half + 0.01f, -b, half - 0.01f, 0.1f, 0.03f), Earth);
-            canvas.Detail(Sdf.Box(-half + 0.03f, 0.065f, half - 0.03f, 0.09f, 0.01f), EarthLight);
-            if (snow) canvas.Detail(Sdf.Box(-half + 0.02f, -b + 0.02f, half - 0.02f, 0.08f, 0.03f), SnowShade.WithAlpha(0.7f));
-            for (float x = -half + 0.03f; x + BagWidth / 2 < half; x += BagWidth)
-                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f, snow);
-            // The parapet stands a course higher on the enemy's side.
-            for (float x = half - 0.26f; x + BagWidth / 2 < half; x += BagWidth)
-                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f + BagHeight, snow);
+            float cutLeft = -half + TrenchParados, cutRight = half - TrenchParapet;
+            const float lipTop = 0.12f;
+            var canvas = new ArtCanvas(half, b, half, 0.3f);
+            canvas.Shape(Sdf.Box(-half + 0.01f, -b, cutLeft + 0.03f, lipTop + 0.01f, 0.03f), Earth);
+            canvas.Detail(Sdf.Box(-half + 0.03f, lipTop - 0.03f, cutLeft, lipTop, 0.01f), snow ? ArmyPalette.Snow : EarthLight);
+            canvas.Shape(Sdf.Box(cutLeft, -b, cutRight, lipTop, 0.01f), Interior, outline: false);
+            canvas.Detail(Sdf.Box(cutLeft, lipTop - 0.025f, cutRight, lipTop, 0.005f), InteriorLight);
+            canvas.Shape(Sdf.Box(cutRight, -b, half - 0.01f, lipTop + 0.02f, 0.03f), Earth);
+            for (float x = cutRight + 0.01f; x + BagWidth / 2 < half; x += BagWidth)
+            {
+                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), lipTop, snow);
+                Bag(canvas, x + BagWidth / 2, MathF.Min(x + BagWidth * 1.5f, half - 0.02f), lipTop + BagHeight, snow);
+            }
             return canvas.ToSprite("field trench lip");
         });
     }
@@ -163,7 +169,7 @@ public static class FieldObjectArt
     public static Sprite Wire(float width)
     {
         float w = MathF.Max(0.4f, MathF.Round(width, 2));
-        return Cached($"field wire {w}", () =>
+        return cache.Get($"field wire {w}", () =>
         {
             float half = w / 2;
             const float coilRadius = 0.13f, coilY = 0.14f, strand = 0.008f;
@@ -197,7 +203,7 @@ public static class FieldObjectArt
     public static Sprite Marsh(float width)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 1));
-        return Cached($"field marsh {w}", () =>
+        return cache.Get($"field marsh {w}", () =>
         {
             float half = w / 2;
             var canvas = new ArtCanvas(half, 0.2f, half, 0.3f, 80);
@@ -215,7 +221,7 @@ public static class FieldObjectArt
     public static Sprite Mud(float width)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2));
-        return Cached($"field mud {w}", () =>
+        return cache.Get($"field mud {w}", () =>
         {
             float half = w / 2;
             var canvas = new ArtCanvas(half + 0.02f, 0.3f, half + 0.02f, 0.3f);
@@ -234,7 +240,7 @@ public static class FieldObjectArt
     }
 
     /// <summary>A mine: a dull disc half sunk into a little mound of earth, its fuse prong up, pivot on the ground.</summary>
-    public static Sprite Mine() => Cached("field mine", () => new ArtCanvas(0.16f, 0.05f, 0.16f, 0.12f)
+    public static Sprite Mine() => cache.Get("field mine", () => new ArtCanvas(0.16f, 0.05f, 0.16f, 0.12f)
         .Shape(Sdf.Ellipse(0, 0, 0.15f, 0.035f), Earth)
         .Shape(Sdf.Intersect(Sdf.Ellipse(0, 0.005f, 0.095f, 0.06f), Sdf.Box(-0.1f, 0.005f, 0.1f, 0.08f)), MineBody)
         .Detail(Sdf.Box(-0.09f, 0.005f, 0.09f, 0.02f), MineRim)
@@ -242,9 +248,4 @@ public static class FieldObjectArt
         .Detail(Sdf.Ellipse(0, 0.003f, 0.14f, 0.012f), EarthLight)
         .ToSprite("field mine"));
 
-    static Sprite Cached(string name, Func<Sprite> make)
-    {
-        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = make();
-        return sprite;
-    }
 }

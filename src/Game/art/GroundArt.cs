@@ -21,9 +21,7 @@ public static class GroundArt
     const float CloudPixelsPerUnit = 24;
     public const float CloudHeight = 1.6f;
 
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
-
-    static GroundArt() => Runtime.AddResetHook(cache.Clear);
+    static readonly SpriteCache cache = new();
 
     static readonly Color Snow = new(0.87f, 0.89f, 0.92f);
     static readonly Color SnowShadow = new(0.72f, 0.76f, 0.84f);
@@ -42,15 +40,16 @@ public static class GroundArt
     public static Sprite Strip(string style, bool winter, float top, float bottom, IReadOnlyList<float> laneMiddles, float laneHeight, Color horizon)
     {
         string key = $"ground {style} {winter} {top:0.00} {bottom:0.00} {laneHeight:0.00} {string.Join(",", laneMiddles.Select(m => m.ToString("0.00")))}";
-        if (cache.TryGetValue(key, out var sprite)) return sprite;
-        var map = new Pixmap((int)(TileWidth * PixelsPerUnit), System.Math.Max(8, (int)MathF.Ceiling((top - bottom) * PixelsPerUnit)));
-        PaintGround(map, style, winter, top, laneMiddles, laneHeight, horizon);
-        cache[key] = sprite = map.ToSprite(key, PixelsPerUnit, new Vector2(0, 1));
-        return sprite;
+        return cache.Get(key, () =>
+        {
+            var map = new Pixmap((int)(TileWidth * PixelsPerUnit), System.Math.Max(8, (int)MathF.Ceiling((top - bottom) * PixelsPerUnit)));
+            PaintGround(map, style, winter, top, laneMiddles, laneHeight, horizon);
+            return map.ToSprite(key, PixelsPerUnit, new Vector2(0, 1));
+        });
     }
 
     /// <summary>A strip of soft clouds <see cref="CloudTileWidth"/> wide and <see cref="CloudHeight"/> tall, pivot at its bottom-left corner.</summary>
-    public static Sprite Clouds(bool winter) => Cached($"clouds {winter}", () =>
+    public static Sprite Clouds(bool winter) => cache.Get($"clouds {winter}", () =>
     {
         var map = new Pixmap((int)(CloudTileWidth * CloudPixelsPerUnit), (int)(CloudHeight * CloudPixelsPerUnit));
         var rng = new Random(winter ? 911 : 419);
@@ -76,16 +75,10 @@ public static class GroundArt
         return map.ToSprite("clouds", CloudPixelsPerUnit, Vector2.Zero);
     });
 
-    static Sprite Cached(string key, Func<Sprite> make)
-    {
-        if (!cache.TryGetValue(key, out var sprite)) cache[key] = sprite = make();
-        return sprite;
-    }
-
     static void PaintGround(Pixmap map, string style, bool winter, float top, IReadOnlyList<float> laneMiddles, float laneHeight, Color horizon)
     {
         var earth = BackdropArt.GroundColour(style, winter);
-        var rng = new Random(Seed(style) ^ (winter ? 0x5A5A : 0));
+        var rng = new Random(BackdropArt.Seed(style) ^ (winter ? 0x5A5A : 0x2323));
         int w = map.Width, h = map.Height;
         float ppu = PixelsPerUnit;
         float half = laneHeight / 2;
@@ -244,13 +237,6 @@ public static class GroundArt
         map.SoftEllipse(x + r * 0.2f, y + r * 0.35f, r * 1.1f, r * 0.45f, StoneDark, 0.5f);
         map.SoftEllipse(x, y, r, r * 0.6f, winter ? ArmyPalette.Shade(Stone, -0.2f) : Stone, 0.95f);
         map.SoftEllipse(x - r * 0.3f, y - r * 0.25f, r * 0.45f, r * 0.25f, winter ? Snow : ArmyPalette.Shade(Stone, 0.25f), 0.8f);
-    }
-
-    static int Seed(string style)
-    {
-        int seed = 23;
-        foreach (char ch in style) seed = seed * 31 + ch;
-        return seed;
     }
 
     /// <summary>Smooth value noise on a lattice that wraps round in x, so the strip it paints repeats seamlessly.</summary>

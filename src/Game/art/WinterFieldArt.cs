@@ -12,7 +12,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class WinterFieldArt
 {
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly SpriteCache cache = new();
 
     static readonly Color Bark = new(0.33f, 0.24f, 0.16f);
     static readonly Color BarkLight = new(0.45f, 0.33f, 0.21f);
@@ -20,14 +20,6 @@ public static class WinterFieldArt
     static readonly Color Needles = new(0.2f, 0.3f, 0.22f);
     static readonly Color SnowShade = new(0.78f, 0.82f, 0.88f);
     static readonly Color Interior = new(0.18f, 0.15f, 0.12f);
-
-    static WinterFieldArt() => Runtime.AddResetHook(cache.Clear);
-
-    static Sprite Cached(string key, Func<Sprite> make)
-    {
-        if (!cache.TryGetValue(key, out var sprite)) cache[key] = sprite = make();
-        return sprite;
-    }
 
     /// <summary>
     /// Felled trees, a cover of half-width <paramref name="h"/>: two trunks stacked across the
@@ -59,7 +51,7 @@ public static class WinterFieldArt
     public static Sprite DeepSnow(float width)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 1));
-        return Cached($"deep snow {w}", () =>
+        return cache.Get($"deep snow {w}", () =>
         {
             float half = w / 2;
             var c = new ArtCanvas(half, 0.2f, half, 0.25f, 80);

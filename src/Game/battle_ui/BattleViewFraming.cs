@@ -47,15 +47,14 @@ public static class BattleViewFraming
     }
 
     /// <summary>
-    /// The pixels the battle HUD covers along the top and the bottom of the screen: the bands its
-    /// layout keeps to, or further where one of its fixed plates reaches further (the army gauges
-    /// and the resource points above, the deployment bar, the command area and the fire-support
-    /// row below). Plates not shown (or not in this era) do not count.
+    /// The pixels the battle HUD's fixed plates cover along the top and the bottom of the screen,
+    /// measured where they stand: the army gauges and the resource points above, the deployment
+    /// bar, the command area and the fire-support row below. Plates not shown (or not in this
+    /// era) do not count; with none, the bands the HUD's layout keeps to.
     /// </summary>
     public static (float top, float bottom) HUDBands(BattleController battle)
     {
-        // At least the bands the HUD is laid out to keep to; any plate reaching further counts as it stands.
-        var (top, bottom) = HUDLayout.BandPixels(Screen.Width, Screen.Height);
+        float top = 0, bottom = 0;
         float height = Screen.Height;
         void Measure(SceneObject? plate)
         {
@@ -72,7 +71,9 @@ public static class BattleViewFraming
         Measure(battle.deployBar);
         Measure(Plate(battle.hudCommandArea));
         Measure(battle.fireSupportArea);
-        return (top, bottom);
+        // Without plates to measure, the bands the HUD is laid out to keep to.
+        var laidOut = HUDLayout.BandPixels(Screen.Width, Screen.Height);
+        return (top > 0 ? top : laidOut.Top, bottom > 0 ? bottom : laidOut.Bottom);
     }
 
     // The plate a HUD piece lies on: its ancestor right under the canvas.
