@@ -82,6 +82,7 @@ public sealed class HostGame : Game
         if (perf != null) PerfSprites.Build(options.PerfSprites);
         else
         {
+            SkarnelGame.PlayerOptionsController.SelectStoredLanguage();
             SceneManager.LoadSceneNow(options.Scene);
         }
     }

@@ -70,12 +70,7 @@ public sealed class QuadBatch : IDisposable
     public void Flush()
     {
         if (quads == 0 || texture == null) return;
-        device.BlendState = blend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        effect.CurrentTechnique.Passes[0].Apply();
-        device.Textures[0] = texture;
+        DrawStates.Prepare(device, blend, effect, texture);
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
         quads = 0;
     }

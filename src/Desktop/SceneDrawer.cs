@@ -17,13 +17,6 @@ namespace Desktop;
 /// </summary>
 public sealed class SceneDrawer
 {
-    /// <summary>Adds the source's colour, leaves the destination's alpha alone.</summary>
-    static readonly BlendState AddPremultiplied = new()
-    {
-        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
-    };
-
     readonly SpriteBatch batch;
     readonly QuadBatch quads;
     readonly SpriteAtlas atlas;
@@ -133,7 +126,7 @@ public sealed class SceneDrawer
         if (strength <= 0f || (add.r <= 0f && add.g <= 0f && add.b <= 0f)) return;
         var tint = new XColor(System.Math.Clamp(add.r * strength, 0f, 1f), System.Math.Clamp(add.g * strength, 0f, 1f),
             System.Math.Clamp(add.b * strength, 0f, 1f), 0f);
-        quads.Add(entry.Silhouette, AddPremultiplied, entry.Source, o, ax, ay, x0, x1, y0, y1, tint, flipX, flipY);
+        quads.Add(entry.Silhouette, DrawStates.AddPremultiplied, entry.Source, o, ax, ay, x0, x1, y0, y1, tint, flipX, flipY);
     }
 
     void DrawText(TextRenderer t)

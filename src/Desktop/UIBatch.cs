@@ -53,12 +53,7 @@ public sealed class UIBatch : IFontStashRenderer2, IDisposable
     {
         if (count == 0 || texture == null) return;
         var device = GraphicsDevice;
-        device.BlendState = blend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        effect.CurrentTechnique.Passes[0].Apply();
-        device.Textures[0] = texture;
+        DrawStates.Prepare(device, blend, effect, texture);
         device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
         count = 0;
     }

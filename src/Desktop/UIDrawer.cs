@@ -19,13 +19,6 @@ namespace Desktop;
 /// </summary>
 public sealed class UIDrawer
 {
-    /// <summary>Adds the source's colour, leaves the destination's alpha alone.</summary>
-    static readonly BlendState AddPremultiplied = new()
-    {
-        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
-    };
-
     readonly UIBatch batch;
     readonly SpriteAtlas atlas;
     readonly FontFaces fonts;
@@ -95,7 +88,7 @@ public sealed class UIDrawer
         if (strength <= 0f || (add.r <= 0f && add.g <= 0f && add.b <= 0f)) return;
         var tint = new XColor(System.Math.Clamp(add.r * strength, 0f, 1f), System.Math.Clamp(add.g * strength, 0f, 1f),
             System.Math.Clamp(add.b * strength, 0f, 1f), 0f);
-        EmitOutline(entry.Silhouette, AddPremultiplied, tint);
+        EmitOutline(entry.Silhouette, DrawStates.AddPremultiplied, tint);
     }
 
     /// <summary>A box from engine pixels (y up); u runs from left to right, v from top to bottom of the picture.</summary>

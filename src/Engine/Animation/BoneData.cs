@@ -4,18 +4,11 @@ namespace Engine;
 /// A bone of skeleton data in its set-up pose: position, rotation (degrees, counter-clockwise)
 /// and scale relative to its parent, and a length for tools and debugging.
 /// </summary>
-public sealed class BoneData
+public sealed class BoneData(int index, string name, BoneData? parent)
 {
-    public BoneData(int index, string name, BoneData? parent)
-    {
-        Index = index;
-        Name = name;
-        Parent = parent;
-    }
-
-    public int Index { get; }
-    public string Name { get; }
-    public BoneData? Parent { get; }
+    public int Index { get; } = index;
+    public string Name { get; } = name;
+    public BoneData? Parent { get; } = parent;
     public float X { get; init; }
     public float Y { get; init; }
     public float Rotation { get; init; }

@@ -154,7 +154,8 @@ public sealed class Text : Graphic
     /// <summary>Lines the text takes at a width: explicit line breaks, and breaks at spaces where a line would be too wide.</summary>
     public int LineCount(float maxWidth) => LineCount(maxWidth, FontSize);
 
-    int LineCount(float maxWidth, float fontSize)
+    /// <summary>Lines the text takes at a width and a font size.</summary>
+    public int LineCount(float maxWidth, float fontSize)
     {
         var text = PlainText;
         if (text.Length == 0) return 0;

@@ -73,13 +73,16 @@ public static class HUDIconArt
                 else Tube(c, -0.2f, accent);
                 break;
             case "gas":
-                Cloud(c, 0f, 0.05f, new Color(0.65f, 0.75f, 0.25f));
-                c.Detail(Circle(-0.1f, 0.05f, 0.05f), Ink).Detail(Circle(0.1f, 0.05f, 0.05f), Ink);
+                // A low yellow-green cloud rolling along the ground, with the curl of its drift.
+                var gas = enabled ? new Color(0.72f, 0.8f, 0.28f) : Greyed(new Color(0.72f, 0.8f, 0.28f));
+                c.Shape(Union(Circle(-0.2f, -0.06f, 0.14f), Circle(0.01f, 0.02f, 0.18f), Circle(0.21f, -0.07f, 0.13f), Box(-0.36f, -0.24f, 0.36f, -0.06f, 0.08f)), gas);
+                c.Detail(Subtract(Circle(0.01f, -0.02f, 0.09f), Union(Circle(0.04f, 0.01f, 0.06f), Box(-0.1f, -0.02f, 0.12f, 0.12f))), ArmyPalette.Shade(gas, -0.4f));
+                c.Detail(Capsule(-0.3f, -0.17f, 0.28f, -0.17f, 0.022f), ArmyPalette.Shade(gas, -0.4f));
                 break;
             case "antiTank":
                 c.Shape(Union(Box(-0.3f, -0.2f, 0.3f, 0f, 0.05f), Box(-0.15f, 0f, 0.12f, 0.12f, 0.03f), Box(0.1f, 0.04f, 0.34f, 0.08f)), ink);
                 // A sight laid on the tank: the attack that hunts tanks, not a tank that is lost.
-                var sight = new Color(0.85f, 0.22f, 0.16f);
+                var sight = enabled ? new Color(0.85f, 0.22f, 0.16f) : Greyed(new Color(0.85f, 0.22f, 0.16f));
                 c.Detail(Subtract(Circle(0.02f, -0.05f, 0.24f), Circle(0.02f, -0.05f, 0.19f)), sight);
                 c.Detail(Union(Box(-0.005f, 0.13f, 0.045f, 0.31f), Box(-0.005f, -0.41f, 0.045f, -0.23f),
                     Box(-0.4f, -0.075f, -0.16f, -0.025f), Box(0.2f, -0.075f, 0.44f, -0.025f)), sight);
@@ -161,8 +164,10 @@ public static class HUDIconArt
         }
     }
 
+    /// <summary>A mortar: the tube raised on its baseplate, propped by its bipod.</summary>
     internal static void Tube(ArtCanvas c, float x, Color ink) =>
-        c.Shape(Union(Capsule(x - 0.08f, -0.28f, x + 0.06f, 0.26f, 0.05f), Box(x - 0.18f, -0.34f, x + 0.1f, -0.28f)), ink);
+        c.Shape(Union(Capsule(x - 0.1f, -0.24f, x + 0.07f, 0.28f, 0.055f), Box(x - 0.21f, -0.34f, x + 0.03f, -0.27f, 0.02f),
+            Capsule(x + 0.02f, 0.08f, x + 0.15f, -0.33f, 0.024f)), ink);
 
     internal static void Grenade(ArtCanvas c, float x, float y, Color ink) =>
         c.Shape(Union(Ellipse(x, y, 0.17f, 0.21f), Box(x - 0.06f, y + 0.18f, x + 0.06f, y + 0.28f)), ink);

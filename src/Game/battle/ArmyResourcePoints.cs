@@ -38,7 +38,7 @@ public sealed class ArmyResourcePoints
     /// </summary>
     public int MaxPoints
     {
-        get => maxPoints + (int)Bonus("Surplus", 0);
+        get => maxPoints + (int)Bonus(AbilityNames.Surplus, 0);
         set
         {
             maxPoints = value;
@@ -55,7 +55,7 @@ public sealed class ArmyResourcePoints
 
     /// <summary>The award period with the army's "SteadySupply" bonus, when the battle has an ability registry.</summary>
     public int SecondsPerAward =>
-        battleController.abilities != null ? (int)(secondsPerAward * Bonus("SteadySupply", 1)) : secondsPerAward;
+        battleController.abilities != null ? (int)(secondsPerAward * Bonus(AbilityNames.SteadySupply, 1)) : secondsPerAward;
 
     public void SpendPoints(int amount)
     {

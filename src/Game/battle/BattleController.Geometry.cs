@@ -16,7 +16,6 @@ public partial class BattleController
                 laneMarkerTop?.GetComponent<SpriteRenderer>()?.Bounds.Size.Y ?? 0,
                 cameraBoundMarkerTop?.Position.Y ?? 0, cameraBoundMarkerBot?.Position.Y ?? 0,
                 Regions.Count > 0 ? Regions[0].Extent : default);
-            battlefield.PlayerArmy = army;
             return battlefield;
         }
     }

@@ -45,74 +45,74 @@ public partial class BattleController
     /// The scene's regions in play order: by midpoint, from the player's side of the field (left
     /// to right for an Ally player, right to left for an Axis player). Found once, when first asked.
     /// </summary>
-    public IReadOnlyList<BattleRegion> Regions => regions.Regions;
-    public IReadOnlyList<BattleRegion> BattleRegions => regions.BattleRegions;
-    public int BattleRegionCount => regions.BattleRegionCount;
-    public int ActiveRegionIndex => regions.ActiveRegionIndex;
-    public BattleRegion? ActiveRegion => regions.ActiveRegion;
-    public BattleRegion? activeBattleRegion => regions.activeBattleRegion;
-    public BattleRegion? finalBattleRegion => regions.finalBattleRegion;
-    public bool IsFinalRegionActive => regions.IsFinalRegionActive;
+    public IReadOnlyList<BattleRegion> Regions => regionsAndVictory.Regions;
+    public IReadOnlyList<BattleRegion> BattleRegions => regionsAndVictory.BattleRegions;
+    public int BattleRegionCount => regionsAndVictory.BattleRegionCount;
+    public int ActiveRegionIndex => regionsAndVictory.ActiveRegionIndex;
+    public BattleRegion? ActiveRegion => regionsAndVictory.ActiveRegion;
+    public BattleRegion? activeBattleRegion => regionsAndVictory.activeBattleRegion;
+    public BattleRegion? finalBattleRegion => regionsAndVictory.finalBattleRegion;
+    public bool IsFinalRegionActive => regionsAndVictory.IsFinalRegionActive;
     /// <summary>The XP the end screen showed; none before it is shown.</summary>
-    public int? BattleEndScreenXP => regions.BattleEndScreenXP;
+    public int? BattleEndScreenXP => regionsAndVictory.BattleEndScreenXP;
     /// <summary>The winner, once the battle is decided.</summary>
-    public Skarnel.Army? VictoryArmy => regions.VictoryArmy;
+    public Skarnel.Army? VictoryArmy => regionsAndVictory.VictoryArmy;
     /// <summary>How the battle was decided; none until it is.</summary>
-    public BattleRegion.VictoryType? DecisionType => regions.DecisionType;
+    public BattleRegion.VictoryType? DecisionType => regionsAndVictory.DecisionType;
     /// <summary>Whole seconds of the mission: up to the decision once there is one.</summary>
-    public int MissionDuration => regions.MissionDuration;
+    public int MissionDuration => regionsAndVictory.MissionDuration;
     /// <summary>
     /// Puts the current region in play: its bounds, its settings, both sides' controllers (the
     /// player's first) and the broadcast of its index to every object of the scene.
     /// </summary>
-    public void ActivateCurrentRegion() => regions.ActivateCurrentRegion();
+    public void ActivateCurrentRegion() => regionsAndVictory.ActivateCurrentRegion();
     /// <summary>Stops both sides' controllers of the current region: their flag is cleared and their loops end.</summary>
-    public void DeactivateCurrentRegion() => regions.DeactivateCurrentRegion();
+    public void DeactivateCurrentRegion() => regionsAndVictory.DeactivateCurrentRegion();
     /// <summary>
     /// The opponent controller of a side: the active region's own, else the battle object's. The
     /// player's side is the one whose controller is not for the enemy side.
     /// </summary>
-    public ArmyAIController? AIControllerForArmy(Skarnel.Army forArmy) => regions.AIControllerForArmy(forArmy);
+    public ArmyAIController? AIControllerForArmy(Skarnel.Army forArmy) => regionsAndVictory.AIControllerForArmy(forArmy);
     /// <summary>
     /// Objective squads of every army but the given one, alive now: the objectives that army has
     /// left to destroy.
     /// </summary>
-    public int GetObjectiveSquadCountRemaining(Skarnel.Army forArmy) => regions.GetObjectiveSquadCountRemaining(forArmy);
+    public int GetObjectiveSquadCountRemaining(Skarnel.Army forArmy) => regionsAndVictory.GetObjectiveSquadCountRemaining(forArmy);
     /// <summary>
     /// Whether an enemy squad is left for a timed defence to wait for. A squad still held dormant
     /// by its spawner neither moves nor fires, so it does not keep the defence from being won.
     /// </summary>
-    public bool DoEnemySquadsRemainToBeat => regions.DoEnemySquadsRemainToBeat;
+    public bool DoEnemySquadsRemainToBeat => regionsAndVictory.DoEnemySquadsRemainToBeat;
     /// <summary>
     /// A squad passed its victory edge. In the centre lane (any lane in the first era), or in a
     /// side lane for the player's squad outside the final region, its army wins the active region
     /// by ground; any other side-lane squad flanks: the flanked army loses morale and the squad
     /// leaves the field. Asked every frame the squad stays past the edge, so it must be idempotent.
     /// </summary>
-    public void OnSquadReachedVictoryEdge(Squad squad) => regions.OnSquadReachedVictoryEdge(squad);
+    public void OnSquadReachedVictoryEdge(Squad squad) => regionsAndVictory.OnSquadReachedVictoryEdge(squad);
     /// <summary>
     /// The last soldier of a squad died: an enemy squad earns its XP and the active region hears
     /// of it for its objectives. A squad that left by a flank was destroyed by nobody and does not
     /// come here.
     /// </summary>
-    public void OnSquadDestroyed(Squad squad) => regions.OnSquadDestroyed(squad);
+    public void OnSquadDestroyed(Squad squad) => regionsAndVictory.OnSquadDestroyed(squad);
     /// <summary>
     /// A region was won. The player's win of a region that is not the final one concludes the
     /// defeated army's squads and moves the battle on to the next region; every other win decides
     /// the battle.
     /// </summary>
-    public void OnActiveRegionWon(Skarnel.Army winner, BattleRegion.VictoryType type, BattleRegion wonRegion) => regions.OnActiveRegionWon(winner, type, wonRegion);
+    public void OnActiveRegionWon(Skarnel.Army winner, BattleRegion.VictoryType type, BattleRegion wonRegion) => regionsAndVictory.OnActiveRegionWon(winner, type, wonRegion);
     /// <summary>Developer aid: the chosen army wins the active region by ground.</summary>
-    public void Dev_WinOrLoseActiveRegion(bool win) => regions.Dev_WinOrLoseActiveRegion(win);
+    public void Dev_WinOrLoseActiveRegion(bool win) => regionsAndVictory.Dev_WinOrLoseActiveRegion(win);
     /// <summary>
     /// Decides the battle for the winner, once: the run hears the result, the music plays, every
     /// squad concludes, the explanation shows, and the end screen follows on real time.
     /// </summary>
-    public void SetArmyVictorious(Skarnel.Army winner, BattleRegion.VictoryType type) => regions.SetArmyVictorious(winner, type);
+    public void SetArmyVictorious(Skarnel.Army winner, BattleRegion.VictoryType type) => regionsAndVictory.SetArmyVictorious(winner, type);
     /// <summary>The explanation key of a decision; empty for None and Flanking.</summary>
-    public string GetVictoryExplanation(Skarnel.Army winner, BattleRegion.VictoryType type) => regions.GetVictoryExplanation(winner, type);
+    public string GetVictoryExplanation(Skarnel.Army winner, BattleRegion.VictoryType type) => regionsAndVictory.GetVictoryExplanation(winner, type);
     /// <summary>Fills the end screen with the XP of a won battle (0 for a defeat) and the mission's seconds, then shows it.</summary>
-    public void ShowBattleEndScreen() => regions.ShowBattleEndScreen();
+    public void ShowBattleEndScreen() => regionsAndVictory.ShowBattleEndScreen();
 
     // ---- deployment and resource points (BattleDeployment) --------------------
 

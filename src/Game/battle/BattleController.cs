@@ -25,8 +25,16 @@ public partial class BattleController : Component, IWorldMouseListener
     internal Skarnel.Game game = Skarnel.Game.Two;
     /// <summary>Winter without a run marks the third campaign.</summary>
     internal Theme theme = Theme.Default;
-    /// <summary>The player's army (the run or the skirmish set-up replaces it).</summary>
-    internal Skarnel.Army army = Skarnel.Army.Ally;
+    /// <summary>The player's army (the run or the skirmish set-up replaces it); the battlefield follows it.</summary>
+    internal Skarnel.Army army
+    {
+        get => field;
+        set
+        {
+            field = value;
+            battlefield?.PlayerArmy = value;
+        }
+    } = Skarnel.Army.Ally;
     /// <summary>The battle's difficulty (the skirmish set-up or the run replaces it).</summary>
     internal Difficulty difficulty = Difficulty.Medium;
     /// <summary>Cleared at wake when no skirmish settings are pending.</summary>
@@ -164,7 +172,7 @@ public partial class BattleController : Component, IWorldMouseListener
     /// <summary>Each army's morale and voice-line gaps, and what moves them.</summary>
     internal readonly BattleMorale morale;
     /// <summary>The regions in play order, how they are won, and the battle's decision.</summary>
-    internal readonly RegionsAndVictory regions;
+    internal readonly RegionsAndVictory regionsAndVictory;
     /// <summary>Purses, redeploy clocks, costs, and the making of squads and soldiers.</summary>
     internal readonly BattleDeployment deployment;
     /// <summary>The player's selected squad.</summary>
@@ -187,7 +195,7 @@ public partial class BattleController : Component, IWorldMouseListener
     public BattleController()
     {
         morale = new BattleMorale(this);
-        regions = new RegionsAndVictory(this);
+        regionsAndVictory = new RegionsAndVictory(this);
         deployment = new BattleDeployment(this);
         selection = new BattleSelection(this);
         messages = new BattleMessages(this);
@@ -397,7 +405,7 @@ public partial class BattleController : Component, IWorldMouseListener
     // The player's army may have changed: regions and lanes are worked out afresh when next asked.
     internal void ForgetRegionsAndField()
     {
-        regions.Forget();
+        regionsAndVictory.Forget();
         battlefield = null;
     }
 

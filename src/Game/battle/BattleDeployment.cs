@@ -66,11 +66,11 @@ public sealed class BattleDeployment(BattleController battle)
     {
         float cost = Skarnel.GetSquadPlacementCost(battle.game, forArmy, type);
         if (forArmy == Skarnel.Army.Axis && type == Skarnel.SquadType.Riflemen)
-            return Math.RoundToNearestInt(cost * battle.AbilityBonus(forArmy, "Conscripts", 1), 10);
+            return Math.RoundToNearestInt(cost * battle.AbilityBonus(forArmy, AbilityNames.Conscripts, 1), 10);
         if (forArmy == Skarnel.Army.Ally && Skarnel.IsInfantrySquadType(type))
-            cost *= battle.AbilityBonus(forArmy, "InGoodSupply", 1);
+            cost *= battle.AbilityBonus(forArmy, AbilityNames.InGoodSupply, 1);
         if (type == Skarnel.SquadType.Tank)
-            cost = MathF.Max(cost - battle.AbilityBonus(forArmy, "TankFactory", 0), MinimumTankCost);
+            cost = MathF.Max(cost - battle.AbilityBonus(forArmy, AbilityNames.TankFactory, 0), MinimumTankCost);
         return Math.RoundToNearestInt(cost, 10);
     }
 
@@ -97,15 +97,15 @@ public sealed class BattleDeployment(BattleController battle)
         float factor;
         if (type == Skarnel.SquadType.Tank)
         {
-            factor = battle.AbilityBonus(forArmy, "ArmorProduction", 1);
-            if (forArmy == Skarnel.Army.Axis) factor *= battle.AbilityBonus(forArmy, "IndustrialAction", 1);
+            factor = battle.AbilityBonus(forArmy, AbilityNames.ArmorProduction, 1);
+            if (forArmy == Skarnel.Army.Axis) factor *= battle.AbilityBonus(forArmy, AbilityNames.IndustrialAction, 1);
         }
         else
         {
-            factor = battle.AbilityBonus(forArmy, "PostHaste_Reinforcements", 1)
-                     * battle.AbilityBonus(forArmy, "ResupplyInbound_RapidDeployment", 1)
-                     * battle.AbilityBonus(forArmy, "Rally_ReinforcementsOstrel", 1)
-                     * battle.AbilityBonus(forArmy, "PostHaste_RapidDeploymentOstrel", 1);
+            factor = battle.AbilityBonus(forArmy, AbilityNames.PostHaste_Reinforcements, 1)
+                     * battle.AbilityBonus(forArmy, AbilityNames.ResupplyInbound_RapidDeployment, 1)
+                     * battle.AbilityBonus(forArmy, AbilityNames.Rally_ReinforcementsOstrel, 1)
+                     * battle.AbilityBonus(forArmy, AbilityNames.PostHaste_RapidDeploymentOstrel, 1);
         }
         return Skarnel.GetSquadPlacementTimeoutSecs(battle.game, forArmy, type) * factor;
     }
@@ -193,7 +193,7 @@ public sealed class BattleDeployment(BattleController battle)
         if (battle.IsLaneSelectingVaskor || battle.hudAirTargeting is { IsTargeting: true }) squad.EnablePointerClicks(false);
         battle.DeliverBattleMessages(obj, skipSoldiers: true);
         SquadDeploymentControlsForArmy(forArmy)?.OnSpawningSquad(type);
-        battle.BattleStats.IncrementArmyStat(forArmy, "SquadsDeployed");
+        battle.BattleStats.IncrementArmyStat(forArmy, StatisticNames.SquadsDeployed);
         battle.BattleStats.IncrementArmyStat(forArmy, type.ToString());
         battle.morale.OnSquadSpawned(squad);
         return squad;

@@ -21,13 +21,13 @@ public sealed class BattleMorale(BattleController battle)
     {
         var player = battle.army;
         var enemy = battle.EnemyArmy;
-        float friendly = battle.initialFriendlyMorale * battle.AbilityBonus(player, "RedWhiteAndBlue_ForTheFuhrer", 1);
-        float foe = battle.initialEnemyMorale * battle.AbilityBonus(enemy, "RedWhiteAndBlue_ForTheFuhrer", 1);
+        float friendly = battle.initialFriendlyMorale * battle.AbilityBonus(player, AbilityNames.RedWhiteAndBlue_ForTheFuhrer, 1);
+        float foe = battle.initialEnemyMorale * battle.AbilityBonus(enemy, AbilityNames.RedWhiteAndBlue_ForTheFuhrer, 1);
         // Both families are looked up for the player's army: the boost helps the player's side, the
         // fatherland family weighs on the enemy of an Ally player and lifts an Axis player.
-        float boost = battle.AbilityBonus(player, "MoraleBoost", 1);
-        float fatherland = battle.AbilityBonus(player, "ForTheFatherland", 1) * battle.AbilityBonus(player, "ForTheKaiser", 1)
-                           * battle.AbilityBonus(player, "ForTheFatherlandOstrel", 1);
+        float boost = battle.AbilityBonus(player, AbilityNames.MoraleBoost, 1);
+        float fatherland = battle.AbilityBonus(player, AbilityNames.ForTheFatherland, 1) * battle.AbilityBonus(player, AbilityNames.ForTheKaiser, 1)
+                           * battle.AbilityBonus(player, AbilityNames.ForTheFatherlandOstrel, 1);
         if (player == Skarnel.Army.Ally)
         {
             friendly *= boost;
@@ -127,8 +127,8 @@ public sealed class BattleMorale(BattleController battle)
         if (squad == null) return;
         if (squad.army == battle.army) battle.nPlayerSoldiersKilled++;
         else battle.nEnemySoldiersKilled++;
-        if (lethalDamage.instigatorArmy != squad.army) battle.BattleStats.IncrementArmyStat(lethalDamage.instigatorArmy, "SoldiersKilled");
-        battle.BattleStats.IncrementArmyStat(squad.army, "SoldiersLost");
+        if (lethalDamage.instigatorArmy != squad.army) battle.BattleStats.IncrementArmyStat(lethalDamage.instigatorArmy, StatisticNames.SoldiersKilled);
+        battle.BattleStats.IncrementArmyStat(squad.army, StatisticNames.SoldiersLost);
         if (armyMorales != null)
             foreach (var morale in armyMorales.Values) morale.OnSoldierDied(soldier, lethalDamage);
         battle.MoveSoldierToGraveyard(soldier);
@@ -138,7 +138,7 @@ public sealed class BattleMorale(BattleController battle)
     public void OnSquadDidFlank(Squad squad, bool silent)
     {
         var flanked = Skarnel.OtherArmy(squad.army);
-        float multiplier = flanked == Skarnel.Army.Ally && battle.CampaignController != null ? battle.AbilityBonus(Skarnel.Army.Ally, "SecureFlanks", 1) : 1;
+        float multiplier = flanked == Skarnel.Army.Ally && battle.CampaignController != null ? battle.AbilityBonus(Skarnel.Army.Ally, AbilityNames.SecureFlanks, 1) : 1;
         MoraleForArmy(flanked)?.OnEnemySquadDidFlank(multiplier);
         if (!silent) Log.Info($"Army {flanked} was flanked by {squad.Name}.");
         OnMoraleChanged();

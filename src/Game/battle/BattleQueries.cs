@@ -146,7 +146,7 @@ public sealed class BattleQueries(BattleController battle)
     /// <summary>1.5, widened by the "OfficerRally" bonus when the player is Ally; it applies to both armies' officers.</summary>
     public float maxOfficerInfluenceDistance =>
         battle.army == Skarnel.Army.Ally && battle.abilities != null
-            ? BaseOfficerInfluenceDistance * battle.AbilityBonus(battle.army, "OfficerRally", 1)
+            ? BaseOfficerInfluenceDistance * battle.AbilityBonus(battle.army, AbilityNames.OfficerRally, 1)
             : BaseOfficerInfluenceDistance;
 
     /// <summary>The leader of the nearest other officer squad of the same army within influence distance.</summary>

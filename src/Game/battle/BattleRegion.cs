@@ -10,7 +10,7 @@ namespace SkarnelGame;
 /// </summary>
 public partial class BattleRegion : Component
 {
-    const string BattleElementsTable = "Battle Elements";
+    const string BattleElementsTable = StringTables.BattleElements;
     const string RegionMessagesTable = "Battle Region Messages";
     const float DefensePollSeconds = 0.1f;
 

@@ -11,8 +11,8 @@ namespace SkarnelGame;
 // The battle controller owns one and forwards its operations here.
 public sealed class BattleSelection(BattleController battle)
 {
-    internal readonly SquadSelectionController squadSelectionController = new();
-    internal Squad? selectedSquad;
+    readonly SquadSelectionController squadSelectionController = new();
+    Squad? selectedSquad;
 
     /// <summary>The selected squad, while it still exists.</summary>
     public Squad? SelectedSquad => selectedSquad.IsAlive() ? selectedSquad : null;

@@ -58,8 +58,8 @@ public partial class FireSupportManager
                 return;
             }
             button?.OnCommandDidExecute();
-            battleController.BattleStats.IncrementArmyStat(army, "SupportUsed");
-            if (army == battleController.Army) SkarnelSteamAchievements.IncrementStat("FIRE_SUPPORT");
+            battleController.BattleStats.IncrementArmyStat(army, StatisticNames.SupportUsed);
+            if (army == battleController.Army) SkarnelSteamAchievements.IncrementStat(StatisticNames.PlatformFireSupport);
             Fire(point);
         }
 

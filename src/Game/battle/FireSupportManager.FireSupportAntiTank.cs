@@ -8,7 +8,7 @@ public partial class FireSupportManager
     public sealed class FireSupportAntiTank(BattleController battleController) : FireSupport(battleController, Skarnel.CommandType.AntiTankOstrel)
     {
         /// <summary>Rounds of one call: 5 plus the integer part of "AntiTankBarrage" (1 when not active).</summary>
-        public int Rounds => (int)Bonus("AntiTankBarrage") + 5;
+        public int Rounds => (int)Bonus(AbilityNames.AntiTankBarrage) + 5;
 
         protected override void Fire(Vector2 point) =>
             BattleController.AntiTankController(Army)?.FireArtillery(

@@ -8,9 +8,9 @@ public partial class FireSupportManager
     public sealed class FireSupportArtillery(BattleController battleController) : FireSupport(battleController, Skarnel.CommandType.Artillery)
     {
         /// <summary>Rounds of one call: 8 plus the integer parts of both count bonuses (each 1 when not active).</summary>
-        public int Rounds => (int)Bonus("ArtilleryBarrage") + 8 + (int)Bonus("BarrageOfFireOstrel");
+        public int Rounds => (int)Bonus(AbilityNames.ArtilleryBarrage) + 8 + (int)Bonus(AbilityNames.BarrageOfFireOstrel);
 
-        public float Radius => 1.25f * Bonus("ArtilleryAccuracy");
+        public float Radius => 1.25f * Bonus(AbilityNames.ArtilleryAccuracy);
 
         protected override void Fire(Vector2 point) =>
             BattleController.ArtilleryController(Army)?.FireArtillery(

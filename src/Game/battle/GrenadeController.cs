@@ -95,7 +95,7 @@ public sealed class GrenadeController : Component
             return;
         }
         float radius = BaseDamageRadius;
-        if (throwerArmy == Skarnel.Army.Ally) radius *= battle.abilities?.GetAbilityBonus(Skarnel.Army.Ally, "HighExplosive", 1) ?? 1;
+        if (throwerArmy == Skarnel.Army.Ally) radius *= battle.abilities?.GetAbilityBonus(Skarnel.Army.Ally, AbilityNames.HighExplosive, 1) ?? 1;
         if (damageToDeal != null) battle.CreateExplosion(damageToDeal, position, radius, 0.25f);
         if (prefabExplosionParticles != null) battle.CreateActor(prefabExplosionParticles, position);
     }

@@ -37,7 +37,7 @@ public sealed class Smoke : Component
     public void StartSmoke(Skarnel.Army instigatorArmy)
     {
         this.instigatorArmy = instigatorArmy;
-        durationSeconds *= BattleController.For(this)?.abilities?.GetAbilityBonus(instigatorArmy, "LingeringGas", 1) ?? 1;
+        durationSeconds *= BattleController.For(this)?.abilities?.GetAbilityBonus(instigatorArmy, AbilityNames.LingeringGas, 1) ?? 1;
         active = true;
         StartRoutine(Async.InvokeAfterDelay(Stop, durationSeconds, realTime: false));
     }

@@ -27,7 +27,7 @@ public partial class Soldier
     public bool IsLobbing => routineLobbingGrenades is { IsRunning: true };
 
     /// <summary>4, stretched by the squad's "ThrowTraining".</summary>
-    public float MaxGrenadeThrowDistance => BaseThrowDistance * (squad?.GetSquadAbilityBonus("ThrowTraining", 1) ?? 1);
+    public float MaxGrenadeThrowDistance => BaseThrowDistance * (squad?.GetSquadAbilityBonus(AbilityNames.ThrowTraining, 1) ?? 1);
 
     /// <summary>He can throw at the point now: not winding up, a grenade at hand and none in the air, not prevented, and in reach.</summary>
     public bool MayThrowGrenade(Vector2 targetPosition)

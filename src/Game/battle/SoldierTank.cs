@@ -142,7 +142,7 @@ public class SoldierTank : SoldierMachine
         if (oldTag == newTag) return;
         weaponPosition = newWeaponPosition;
         if (skeletonAnimation is not { AnimationState: { } tracks } body) return;
-        float k = 1 / (squad?.GetSquadAbilityBonus("RapidRetort", 1) ?? 1);
+        float k = 1 / (squad?.GetSquadAbilityBonus(AbilityNames.RapidRetort, 1) ?? 1);
         TrackEntry? swing = null;
         if (oldTag == "middle") swing = Swing(body, tracks, newTag, k, reverse: false, queued: false);
         else
@@ -196,7 +196,7 @@ public class SoldierTank : SoldierMachine
 
     public override void StartFiring()
     {
-        if (weaponController != null) weaponController.ShotDelayMultiplier = squad?.GetSquadAbilityBonus("RapidRetort", 1) ?? 1;
+        if (weaponController != null) weaponController.ShotDelayMultiplier = squad?.GetSquadAbilityBonus(AbilityNames.RapidRetort, 1) ?? 1;
         base.StartFiring();
         weaponControllerSecondGun?.StartFiring();
     }

@@ -20,7 +20,7 @@ public partial class Squad
     /// <summary>A point within 0.35 of where shots at this squad aim.</summary>
     public virtual Vector2 RandomDamagePoint(Vector2 rayOrigin, float bias) => IncomingFireTargetPosition + Rng.InsideUnitCircle * DamagePointRadius;
 
-    public float MortarAimingRadius => MortarAimingRadiusBase * GetSquadAbilityBonus("MortarAccuracy", 1);
+    public float MortarAimingRadius => MortarAimingRadiusBase * GetSquadAbilityBonus(AbilityNames.MortarAccuracy, 1);
 
     /// <summary>The squad is firing in suppression mode (copied into every record it makes).</summary>
     public bool IsSuppressing => suppressionShotCount > 0;
@@ -28,7 +28,7 @@ public partial class Squad
     /// <summary>The suppression order: 50 shots that pin an enemy down (more with "SuppressingFire"); every soldier fires in bursts meanwhile.</summary>
     public void BeginSuppressingFire()
     {
-        suppressionShotCount = (int)(DEFAULT_SUPPRESSION_SHOTS * GetSquadAbilityBonus("SuppressingFire", 1));
+        suppressionShotCount = (int)(DEFAULT_SUPPRESSION_SHOTS * GetSquadAbilityBonus(AbilityNames.SuppressingFire, 1));
         SetSoldiersSuppressing(IsSuppressing);
     }
 

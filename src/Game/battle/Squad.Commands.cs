@@ -78,16 +78,16 @@ public partial class Squad
                 wanted.Add(Skarnel.CommandType.Suppression);
                 break;
             case Skarnel.SquadType.Mortar:
-                if (SkirmishOrAbility("SmokeMortar")) wanted.Add(Skarnel.CommandType.SmokeMortar);
+                if (SkirmishOrAbility(AbilityNames.SmokeMortar)) wanted.Add(Skarnel.CommandType.SmokeMortar);
                 break;
             case Skarnel.SquadType.Officer:
-                if (SkirmishOrAbility("AirSupport")) wanted.Add(Skarnel.CommandType.AirSupport);
-                if (SkirmishOrAbility("Artillery")) wanted.Add(Skarnel.CommandType.Artillery);
-                if (SkirmishOrAbility("CommandMortars")) wanted.Add(Skarnel.CommandType.HeavyMortar);
+                if (SkirmishOrAbility(AbilityNames.AirSupport)) wanted.Add(Skarnel.CommandType.AirSupport);
+                if (SkirmishOrAbility(AbilityNames.Artillery)) wanted.Add(Skarnel.CommandType.Artillery);
+                if (SkirmishOrAbility(AbilityNames.CommandMortars)) wanted.Add(Skarnel.CommandType.HeavyMortar);
                 wanted.Add(Skarnel.CommandType.SmokeGrenade);
                 break;
             case Skarnel.SquadType.Sniper:
-                if (SkirmishOrAbility("SmokeGrenades")) wanted.Add(Skarnel.CommandType.SmokeGrenade);
+                if (SkirmishOrAbility(AbilityNames.SmokeGrenades)) wanted.Add(Skarnel.CommandType.SmokeGrenade);
                 break;
         }
         var allowed = battleController?.PossibleFireSupports;
@@ -99,9 +99,9 @@ public partial class Squad
 
     void AddGrenadeCommands(List<Skarnel.CommandType> list)
     {
-        if (SkirmishOrAbility("Grenades")) list.Add(Skarnel.CommandType.Grenade);
-        if (SkirmishOrAbility("SmokeGrenades")) list.Add(Skarnel.CommandType.SmokeGrenade);
-        if (SkirmishOrAbility("AntiTankGrenades")) list.Add(Skarnel.CommandType.AntiTankGrenade);
+        if (SkirmishOrAbility(AbilityNames.Grenades)) list.Add(Skarnel.CommandType.Grenade);
+        if (SkirmishOrAbility(AbilityNames.SmokeGrenades)) list.Add(Skarnel.CommandType.SmokeGrenade);
+        if (SkirmishOrAbility(AbilityNames.AntiTankGrenades)) list.Add(Skarnel.CommandType.AntiTankGrenade);
     }
 
     bool SkirmishOrAbility(string ability) =>
@@ -219,7 +219,7 @@ public partial class Squad
 
     public void CommandHeavyMortar(Skarnel.CommandType command) => BeginCommandTargeting(command, point =>
     {
-        if (IsPlayerFriendly) SkarnelSteamAchievements.IncrementStat("HEAVY_MORTARS_CALLED");
+        if (IsPlayerFriendly) SkarnelSteamAchievements.IncrementStat(StatisticNames.PlatformHeavyMortarsCalled);
         SpendCommandPoints(command);
         FireMortarOstrel(point);
     });
@@ -336,18 +336,18 @@ public partial class Squad
     /// <summary>Eight heavy shells, more with the army's "BarrageOfFire".</summary>
     public void FireArtillery(Vector2 position) =>
         FireBarrage(battleController?.ArtilleryController(squadArmy), ArmyRecord(Damage.Type.Explosion, 500, "Artillery"), position, 1,
-            8 + (int)GetSquadAbilityBonus("BarrageOfFire", 0));
+            8 + (int)GetSquadAbilityBonus(AbilityNames.BarrageOfFire, 0));
 
     public void FireMortarOstrel(Vector2 position) =>
         FireBarrage(battleController?.OffscreenMortarController(squadArmy), ArmyRecord(Damage.Type.Explosion, 250, null), position,
-            1.25f * GetSquadAbilityBonus("MortarAccuracy", 1), 8);
+            1.25f * GetSquadAbilityBonus(AbilityNames.MortarAccuracy, 1), 8);
 
     public void FireAntiTankOstrel(Vector2 position) =>
         FireBarrage(battleController?.AntiTankController(squadArmy), ArmyRecord(Damage.Type.Explosion, 450, "AntiTank"), position, 1, 5);
 
     public void FireGasOstrel(Vector2 position) =>
         FireBarrage(battleController?.GasController(squadArmy),
-            ArmyRecord(Damage.Type.Gas, ArtilleryController.GasShellAmount * GetSquadAbilityBonus("ToxicGas", 1), null), position, 1, 1);
+            ArmyRecord(Damage.Type.Gas, ArtilleryController.GasShellAmount * GetSquadAbilityBonus(AbilityNames.ToxicGas, 1), null), position, 1, 1);
 
     void FireBarrage(ArtilleryController? battery, Damage record, Vector2 position, float radius, int rounds)
     {
@@ -366,9 +366,9 @@ public partial class Squad
     /// <summary>The battle counts one support used by the squad's army; the store counts the player's, and an officer's earns an achievement.</summary>
     public void AddFireSupportUsageCount()
     {
-        battleController?.BattleStats.IncrementArmyStat(squadArmy, "SupportUsed");
+        battleController?.BattleStats.IncrementArmyStat(squadArmy, StatisticNames.SupportUsed);
         if (!IsPlayerFriendly) return;
-        SkarnelSteamAchievements.IncrementStat("FIRE_SUPPORT");
+        SkarnelSteamAchievements.IncrementStat(StatisticNames.PlatformFireSupport);
         if (type == Skarnel.SquadType.Officer) SkarnelSteamAchievements.UnlockAchievement("COMMAND_SUPPORT");
     }
 
@@ -381,7 +381,7 @@ public partial class Squad
         {
             var game = battleController?.Game ?? Skarnel.Game.Two;
             var key = string.Format("{0} {1} Squad Name - ", Skarnel.GetGameYearString(game), squadArmy) + type;
-            return Quillet.Localized(key, "Battle Elements");
+            return Quillet.Localized(key, StringTables.BattleElements);
         }
     }
 
@@ -392,9 +392,9 @@ public partial class Squad
         {
             var coverText = CoverDescription;
             if (coverText.Length > 0)
-                return Quillet.Localized("In Cover Behind", "Battle Elements", [new Dictionary<string, object?> { ["cover"] = coverText }]);
+                return Quillet.Localized("In Cover Behind", StringTables.BattleElements, [new Dictionary<string, object?> { ["cover"] = coverText }]);
             return activity is Activity.Advancing or Activity.AssaultingCover or Activity.Halted or Activity.Engaging
-                ? Quillet.Localized(string.Format("Activity - {0}", activity), "Battle Elements")
+                ? Quillet.Localized(string.Format("Activity - {0}", activity), StringTables.BattleElements)
                 : "";
         }
     }

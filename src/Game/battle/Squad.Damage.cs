@@ -45,39 +45,39 @@ public partial class Squad
     {
         var d = new Damage(this, weapon.damageType, weapon.damage);
         var battle = battleController;
-        if (battle != null && influencingOfficer != null) d.Scale(battle.nearbyOfficerDamageMultiplier * GetSquadAbilityBonus("GreatLeader", 1));
-        if (isInfantry && d.type == Damage.Type.Explosion) d.Scale(GetSquadAbilityBonus("Explosives", 1));
+        if (battle != null && influencingOfficer != null) d.Scale(battle.nearbyOfficerDamageMultiplier * GetSquadAbilityBonus(AbilityNames.GreatLeader, 1));
+        if (isInfantry && d.type == Damage.Type.Explosion) d.Scale(GetSquadAbilityBonus(AbilityNames.Explosives, 1));
         var weaponType = weapon.weaponType;
         if (squadArmy == Skarnel.Army.Axis)
         {
-            if (weaponType == WeaponParameters.WeaponType.Rifle) d.Scale(GetSquadAbilityBonus("Ballistics", 1));
-            d.Scale(GetSquadAbilityBonus("BallisticsOstrel", 1));
-            d.Scale(GetSquadAbilityBonus("Sturmtruppen", 1));
+            if (weaponType == WeaponParameters.WeaponType.Rifle) d.Scale(GetSquadAbilityBonus(AbilityNames.Ballistics, 1));
+            d.Scale(GetSquadAbilityBonus(AbilityNames.BallisticsOstrel, 1));
+            d.Scale(GetSquadAbilityBonus(AbilityNames.Sturmtruppen, 1));
         }
         else
         {
-            if (weaponType is WeaponParameters.WeaponType.Rifle or WeaponParameters.WeaponType.SMG) d.Scale(GetSquadAbilityBonus("Ballistics", 1));
-            d.Scale(GetSquadAbilityBonus("BallisticsOstrel", 1));
+            if (weaponType is WeaponParameters.WeaponType.Rifle or WeaponParameters.WeaponType.SMG) d.Scale(GetSquadAbilityBonus(AbilityNames.Ballistics, 1));
+            d.Scale(GetSquadAbilityBonus(AbilityNames.BallisticsOstrel, 1));
             string? typeAbility = type switch
             {
-                Skarnel.SquadType.Tank => "TankCommand",
-                Skarnel.SquadType.Sniper => "RangeTraining",
-                Skarnel.SquadType.MachineGun => "FireSupportOstrel",
+                Skarnel.SquadType.Tank => AbilityNames.TankCommand,
+                Skarnel.SquadType.Sniper => AbilityNames.RangeTraining,
+                Skarnel.SquadType.MachineGun => AbilityNames.FireSupportOstrel,
                 _ => null,
             };
             if (typeAbility != null) d.Scale(GetSquadAbilityBonus(typeAbility, 1));
         }
         if (squadArmy == Skarnel.Army.Axis && type == Skarnel.SquadType.MachineGun && cover != null)
         {
-            d.Scale(GetSquadAbilityBonus("MachineGunTraining", 1));
-            d.Scale(GetSquadAbilityBonus("MachineGunTrench", 1));
+            d.Scale(GetSquadAbilityBonus(AbilityNames.MachineGunTraining, 1));
+            d.Scale(GetSquadAbilityBonus(AbilityNames.MachineGunTrench, 1));
         }
         if (isSmoked) d.Scale(SmokedOutgoingFactor);
         string? lastAbility = (squadArmy, type) switch
         {
-            (Skarnel.Army.Axis, Skarnel.SquadType.Sniper) => "Scharfschutze",
-            (Skarnel.Army.Ally, Skarnel.SquadType.Assault) => "AssaultTactics",
-            (Skarnel.Army.Ally, Skarnel.SquadType.MachineGun) => "FireSupport",
+            (Skarnel.Army.Axis, Skarnel.SquadType.Sniper) => AbilityNames.Scharfschutze,
+            (Skarnel.Army.Ally, Skarnel.SquadType.Assault) => AbilityNames.AssaultTactics,
+            (Skarnel.Army.Ally, Skarnel.SquadType.MachineGun) => AbilityNames.FireSupport,
             _ => null,
         };
         if (lastAbility != null) d.Scale(GetSquadAbilityBonus(lastAbility, 1));
@@ -119,26 +119,26 @@ public partial class Squad
         }
         else if (type == Skarnel.SquadType.Tank)
         {
-            if (c.HasTag("Artillery") || c.HasTag("AntiTank")) c.Scale(AttackerBonus(c, "HeavyArtillery"));
-            if (c.HasTag("AntiTankGrenade")) c.Scale(AttackerBonus(c, "AntiTankGrenades"));
+            if (c.HasTag("Artillery") || c.HasTag("AntiTank")) c.Scale(AttackerBonus(c, AbilityNames.HeavyArtillery));
+            if (c.HasTag("AntiTankGrenade")) c.Scale(AttackerBonus(c, AbilityNames.AntiTankGrenades));
         }
         if (type == Skarnel.SquadType.Assault && c.instigatorInCover) c.Scale(AssaultVersusCoverFactor);
         if (cover != null)
         {
             c.Scale(cover.damageScalar);
-            c.Scale(GetSquadAbilityBonus("Entrenched", 1));
-            c.Scale(GetSquadAbilityBonus("Entrench", 1));
-            c.Scale(GetSquadAbilityBonus("TrenchArmour", 1));
+            c.Scale(GetSquadAbilityBonus(AbilityNames.Entrenched, 1));
+            c.Scale(GetSquadAbilityBonus(AbilityNames.Entrench, 1));
+            c.Scale(GetSquadAbilityBonus(AbilityNames.TrenchArmour, 1));
         }
-        c.Scale(GetSquadAbilityBonus("TakeCover", 1));
+        c.Scale(GetSquadAbilityBonus(AbilityNames.TakeCover, 1));
         bool fromOtherLane = c.instigatorLane != squadLane;
         if (squadArmy == Skarnel.Army.Axis)
         {
-            c.Scale(GetSquadAbilityBonus("Fortified", 1));
-            if (fromOtherLane) c.Scale(GetSquadAbilityBonus("SecureFlanks", 1));
+            c.Scale(GetSquadAbilityBonus(AbilityNames.Fortified, 1));
+            if (fromOtherLane) c.Scale(GetSquadAbilityBonus(AbilityNames.SecureFlanks, 1));
         }
-        else c.Scale(GetSquadAbilityBonus("HardHeaded", 1));
-        if (c.instigatorArmy == Skarnel.Army.Ally && fromOtherLane && battleController?.abilities != null) c.Scale(AttackerBonus(c, "HitEmHard"));
+        else c.Scale(GetSquadAbilityBonus(AbilityNames.HardHeaded, 1));
+        if (c.instigatorArmy == Skarnel.Army.Ally && fromOtherLane && battleController?.abilities != null) c.Scale(AttackerBonus(c, AbilityNames.HitEmHard));
         return c;
     }
 
@@ -177,7 +177,7 @@ public partial class Squad
     public void OnShotMissed(Damage damage)
     {
         if (damage.type != Damage.Type.Normal) return;
-        if (IsSuppressible && damage.instigatorSuppressing && Math.PctChance(100 * GetSquadAbilityBonus("SuppressingFire", 1)))
+        if (IsSuppressible && damage.instigatorSuppressing && Math.PctChance(100 * GetSquadAbilityBonus(AbilityNames.SuppressingFire, 1)))
         {
             damage.SubtractSuppressionShot();
             GetRandomSoldier()?.BecomeSuppressed();

@@ -92,8 +92,8 @@ public partial class Squad : Component
         {
             if (speedFrame == Time.FrameCount) return speedThisFrame;
             float f = 1;
-            if (squadArmy == Skarnel.Army.Ally && isInfantry) f = GetSquadAbilityBonus("GoGoGo", 1);
-            if (isInfantry && influencingOfficer != null) f *= GetSquadAbilityBonus("InspiredMove", 1);
+            if (squadArmy == Skarnel.Army.Ally && isInfantry) f = GetSquadAbilityBonus(AbilityNames.GoGoGo, 1);
+            if (isInfantry && influencingOfficer != null) f *= GetSquadAbilityBonus(AbilityNames.InspiredMove, 1);
             speedThisFrame = f * info.speed * speedScalar;
             speedFrame = Time.FrameCount;
             return speedThisFrame;
@@ -266,7 +266,7 @@ public partial class Squad : Component
     {
         battleController?.RemoveSquad(this);
         activity = Activity.None;
-        battleController?.BattleStats.IncrementArmyStat(squadArmy, "SquadLost");
+        battleController?.BattleStats.IncrementArmyStat(squadArmy, StatisticNames.SquadLost);
         if (cover != null)
         {
             cover.OnSquadLeavingCover(this);

@@ -50,7 +50,7 @@ public class SquadTank : SquadMachine
                 float scalar = enemyDesiredDistanceScalars.GetValueOrDefault(target.Type, DefaultDesiredDistanceScalar);
                 s = BattleController.SquadDist(this, target) < MaxEnemyEngagementDistance * scalar ? 0 : s * EngagedSpeedFactor;
             }
-            else s *= battle?.abilities?.GetAbilityBonus(army, "EngineUpgrade", 1) ?? 1;
+            else s *= battle?.abilities?.GetAbilityBonus(army, AbilityNames.EngineUpgrade, 1) ?? 1;
             return isEngineDisabled ? s * DisabledEngineSpeedFactor : s;
         }
     }
@@ -68,7 +68,7 @@ public class SquadTank : SquadMachine
     public override Damage CalculateOutgoingDamage(Squad target, Soldier weaponUser, WeaponController weapon)
     {
         var damage = base.CalculateOutgoingDamage(target, weaponUser, weapon);
-        if (target.isInfantry && army == Skarnel.Army.Ally) damage.Scale(GetSquadAbilityBonus("AntiInfantry", 1));
+        if (target.isInfantry && army == Skarnel.Army.Ally) damage.Scale(GetSquadAbilityBonus(AbilityNames.AntiInfantry, 1));
         return damage;
     }
 
@@ -76,7 +76,7 @@ public class SquadTank : SquadMachine
     public override Damage GetAdjustedIncomingDamage(Damage originalDamage)
     {
         var c = base.GetAdjustedIncomingDamage(originalDamage);
-        if (army == Skarnel.Army.Axis) c.Scale(GetSquadAbilityBonus("Heavy", 1));
+        if (army == Skarnel.Army.Axis) c.Scale(GetSquadAbilityBonus(AbilityNames.Heavy, 1));
         return c;
     }
 

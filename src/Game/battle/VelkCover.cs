@@ -25,7 +25,7 @@ public partial class VelkCover : FieldArea
     Skarnel.Army? controllingArmy;
     public DefenseLevel defenseLevel = DefenseLevel.Medium;
 
-    public string HumanReadableName => Quillet.Localized("COVER - " + humanReadableName, "Battle Elements");
+    public string HumanReadableName => Quillet.Localized("COVER - " + humanReadableName, StringTables.BattleElements);
 
     public bool IsTrench => isTrench;
     public bool IsPassableByMachines => isPassableByMachines;
@@ -89,7 +89,7 @@ public partial class VelkCover : FieldArea
         occupants.Add(squad);
         controllingArmy = OccupyingArmy;
         if (controllingArmy != priorController && controllingArmy is { } taker)
-            BattleController.For(this)?.BattleStats.IncrementArmyStat(taker, "TrenchesTaken");
+            BattleController.For(this)?.BattleStats.IncrementArmyStat(taker, StatisticNames.TrenchesTaken);
         if (occupants.Count >= maxOccupants) SkarnelSteamAchievements.UnlockAchievement("OVER_THE_TOP");
     }
 

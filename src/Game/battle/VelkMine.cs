@@ -19,7 +19,7 @@ public class VelkMine : FieldArea
     {
         if (!Math.PctChance(ChancePerStepPct)) return false;
         var battle = BattleController.For(this);
-        if (battle != null && soldier.squad is { } squad && squad.army == battle.Army) SkarnelSteamAchievements.IncrementStat("MINES_TRIGGERED");
+        if (battle != null && soldier.squad is { } squad && squad.army == battle.Army) SkarnelSteamAchievements.IncrementStat(StatisticNames.PlatformMinesTriggered);
         // The camera shake of the blast (0.25) comes with the battle camera's work.
         if (prefabExplosion != null && battle != null) battle.CreateExplosionEffect(prefabExplosion, soldier.Owner.Position2, 0.25f);
         Log.Info($"{Name} kills soldier {soldier.Name} with position {soldier.Owner.Position}");

@@ -37,7 +37,7 @@ public class ButtonFireSupport : CommandButton
         {
             var battle = BattleController.For(this);
             float seconds = supportTimeoutDurationsOstrel.GetValueOrDefault(type);
-            return battle?.abilities is { } abilities ? seconds * abilities.GetAbilityBonus(battle.army, "Resupply", 1) : seconds;
+            return battle?.abilities is { } abilities ? seconds * abilities.GetAbilityBonus(battle.army, AbilityNames.Resupply, 1) : seconds;
         }
     }
 

@@ -65,14 +65,13 @@ public class CommandButton : Component, IPointerClickHandler, IPointerEnterHandl
 
     public Skarnel.CommandType Type => type;
     public int Index => index;
-    public bool CommandEnabled => commandEnabled;
 
     /// <summary>The command's cost in resource points for the army: the base cost, the munitions types scaled by "MunitionsFactory" and truncated.</summary>
     public static int CommandCost(PlayerAbilities? abilities, Skarnel.Army army, Skarnel.CommandType type)
     {
         int cost = commandTypeCosts.GetValueOrDefault(type);
         if (!munitionsScaled.Contains(type)) return cost;
-        float factor = abilities?.GetAbilityBonus(army, "MunitionsFactory", 1) ?? 1;
+        float factor = abilities?.GetAbilityBonus(army, AbilityNames.MunitionsFactory, 1) ?? 1;
         return (int)(cost * factor);
     }
 

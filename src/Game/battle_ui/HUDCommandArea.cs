@@ -16,6 +16,8 @@ public class HUDCommandArea : Component
     public Image? teamIcon;
     public Text? textTeamType;
     public Text? textTeamHealthPct;
+    /// <summary>The plate behind the health figure, shaded for the band's colour so the figure reads on it.</summary>
+    public Image? teamHealthPlate;
     public Text? textTeamStatus;
     public Text? textCommandName;
     /// <summary>Its children are the command buttons.</summary>
@@ -99,6 +101,12 @@ public class HUDCommandArea : Component
         return button;
     }
 
+    /// <summary>
+    /// The plate each band's colour reads on: the dark red and the dark green need a light plate,
+    /// the pale yellow a dark one.
+    /// </summary>
+    public static Color HealthPlate(uint bandColor) => bandColor == 0xE9DA85 ? new Color(0.1f, 0.1f, 0.09f, 0.95f) : new Color(0.95f, 0.94f, 0.88f, 0.95f);
+
     /// <summary>The health in its band's colour and the situation followed by the band's word; both empty below 0.</summary>
     public void SetSquadSituation(string situationText, float healthPct)
     {
@@ -106,6 +114,11 @@ public class HUDCommandArea : Component
         var band = HealthBand(rounded);
         if (textTeamHealthPct.IsAlive())
             textTeamHealthPct!.Content = band is { } b ? string.Format("<color=#{0}>{1}%</color>", b.color.ToString("X6"), rounded) : "";
+        if (teamHealthPlate.IsAlive())
+        {
+            teamHealthPlate!.Enabled = band != null;
+            if (band is { } p) teamHealthPlate.Color = HealthPlate(p.color);
+        }
         if (textTeamStatus.IsAlive())
             textTeamStatus!.Content = situationText + " " + (band is { } w ? Quillet.Localized(w.word, "Battle Elements") : "");
     }

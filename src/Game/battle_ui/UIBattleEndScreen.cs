@@ -22,6 +22,12 @@ public class UIBattleEndScreen : UIPanel
     public static readonly Color LargerColor = new(0.6549f, 0.7647f, 0.4118f, 1);
     public static readonly Color SmallerColor = new(0.5137f, 0.2784f, 0.2706f, 1);
 
+    /// <summary>
+    /// The plate under a figure, for its colour: the red of the smaller figure reads only on a light
+    /// plate, the grey and the green on a dark one.
+    /// </summary>
+    public static Color FigurePlate(Color figure) => figure == SmallerColor ? new Color(0.93f, 0.91f, 0.85f) : new Color(0.16f, 0.17f, 0.14f);
+
     /// <summary>The rows in order: the statistic each compares and its label in the first and second era.</summary>
     public static readonly IReadOnlyList<(string stat, string labelOstrel, string labelVaskor)> Rows =
     [
@@ -55,14 +61,15 @@ public class UIBattleEndScreen : UIPanel
             int a = stats.GetArmyStat(Skarnel.Army.Ally, stat);
             int x = stats.GetArmyStat(Skarnel.Army.Axis, stat);
             // Only the figures are compared: the army that lost more soldiers is green in that row too.
-            ShowFigure(row.Find("Ally")?.GetComponent<Text>(), a, a == x ? NeutralColor : a > x ? LargerColor : SmallerColor);
-            ShowFigure(row.Find("Axis")?.GetComponent<Text>(), x, a == x ? NeutralColor : x > a ? LargerColor : SmallerColor);
+            ShowFigure(row, "Ally", a, a == x ? NeutralColor : a > x ? LargerColor : SmallerColor);
+            ShowFigure(row, "Axis", x, a == x ? NeutralColor : x > a ? LargerColor : SmallerColor);
         }
     }
 
-    static void ShowFigure(Text? text, int figure, Color color)
+    static void ShowFigure(SceneObject row, string column, int figure, Color color)
     {
-        if (text == null) return;
+        if (row.Find(column + " Plate")?.GetComponent<Image>() is { } plate) plate.Color = FigurePlate(color);
+        if (row.Find(column)?.GetComponent<Text>() is not { } text) return;
         text.Content = figure.ToString(System.Globalization.CultureInfo.InvariantCulture);
         text.Color = color;
     }

@@ -17,6 +17,11 @@ public sealed class UIResourcePointsArea : Component
     public Text? textAvailablePoints, textSupplyRate, textSupplyPop, textSpendPop;
     /// <summary>Fills from 0 to 1 towards the next award.</summary>
     public Image? resupplyClock;
+    /// <summary>The light plate the supply line stands on (its grey word reads on nothing darker); it takes the line's width.</summary>
+    public Image? supplyRatePlate;
+
+    /// <summary>The supply plate's shade, and the colour of the figure on it.</summary>
+    public static readonly Color SupplyPlateColor = new(0.93f, 0.92f, 0.88f, 1f), SupplyFigureColor = new(0.12f, 0.12f, 0.1f, 1f);
 
     ArmyResourcePoints? pointsObject;
 
@@ -31,7 +36,17 @@ public sealed class UIResourcePointsArea : Component
         points.callbackOnPointsSpent = OnPointsSpent;
         ShowAvailablePoints();
         string localizedSupplyString = Quillet.Localized(SupplyKey, "Battle Elements");
-        if (textSupplyRate != null) textSupplyRate.Content = $"<color=#606060>{localizedSupplyString}</color> +{points.AwardAmount}";
+        if (textSupplyRate != null)
+        {
+            textSupplyRate.Content = $"<color=#606060>{localizedSupplyString}</color> +{points.AwardAmount}";
+            if (supplyRatePlate.IsAlive())
+            {
+                var rect = supplyRatePlate!.RectTransform;
+                float room = textSupplyRate.RectTransform.LocalRect.Width;
+                float width = System.Math.Min(room, textSupplyRate.PreferredWidth * textSupplyRate.FittedFontSize / textSupplyRate.FontSize);
+                rect.SizeDelta = new System.Numerics.Vector2(width + 12, rect.SizeDelta.Y);
+            }
+        }
         if (textSupplyPop != null) textSupplyPop.Content = $"+{points.AwardAmount}";
         if (resupplyClock != null) resupplyClock.FillAmount = 0;
     }

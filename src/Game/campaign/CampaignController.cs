@@ -77,6 +77,7 @@ public sealed partial class CampaignController
     // ---- the live run -------------------------------------------------------------------------
 
     /// <summary>The live run, or none. The argument is not used.</summary>
+    public static CampaignController? For() => instance;
     public static CampaignController? For(SceneObject _) => instance;
     public static CampaignController? For(Component _) => instance;
 
@@ -285,7 +286,7 @@ public sealed partial class CampaignController
     public void AddXP(int amount)
     {
         progress.playerXP += amount;
-        Stats.AddStat("XP Gained", amount);
+        Stats.AddStat(StatisticNames.XPGained, amount);
         if (progress.playerExperienceLevel >= MaxExperienceLevel) return;
         while (progress.playerExperienceLevel < MaxExperienceLevel && progress.playerXP >= NextUpgradePointXPTarget)
         {
@@ -354,7 +355,7 @@ public sealed partial class CampaignController
     public void OnLevelLost(BattleRegion.VictoryType victoryType, BattleStats stats)
     {
         Log.Info($"CampaignController.OnLevelLost({victoryType}, {stats.GetType().Name})");
-        Stats.IncrementStat("Losses");
+        Stats.IncrementStat(StatisticNames.Losses);
         Stats.IncrementStat($"{victoryType} Losses");
         OnLevelCompleted(stats);
     }
@@ -367,7 +368,7 @@ public sealed partial class CampaignController
     public void OnLevelWon(BattleRegion.VictoryType victoryType, BattleStats stats)
     {
         Log.Info($"CampaignController.OnLevelWon({victoryType}, {stats.GetType().Name})");
-        Stats.IncrementStat("Wins");
+        Stats.IncrementStat(StatisticNames.Wins);
         Stats.IncrementStat($"{victoryType} Wins");
         if (victoryType == BattleRegion.VictoryType.Ground) SkarnelSteamAchievements.UnlockAchievement("TAKING_GROUND");
         else if (victoryType == BattleRegion.VictoryType.Morale) SkarnelSteamAchievements.UnlockAchievement("MORALE_VICTORY");
@@ -382,7 +383,7 @@ public sealed partial class CampaignController
 
         int award = stats.GetAwardXP(Army, currentLevelIndex + 1);
         AddXP(award);
-        Stats.AddStat("Bonus XP Gained", award);
+        Stats.AddStat(StatisticNames.BonusXPGained, award);
 
         progress.nextUndefeatedLevel = currentLevelIndex + 1;
         UpdatePlayerXPAbilitySpending();

@@ -166,6 +166,16 @@ public sealed class PlayerOptionsController : Component
 
     public void SetLanguage(Language language) => SetLanguageString(LocaleCode(language));
 
+    /// <summary>
+    /// Selects the stored language before the first scene builds its texts, so that scene is in the
+    /// player's language too; a stored code the game does not have is left for the options' start to refuse.
+    /// </summary>
+    public static void SelectStoredLanguage()
+    {
+        var language = ReadString(LanguageKey);
+        if (localeCodeLanguages.ContainsKey(language) && Localization.AvailableLocales.Contains(language)) Localization.SelectedLocale = language;
+    }
+
     /// <summary>Selects the locale of that code and stores it. A code the game has no strings for is refused with a warning.</summary>
     public void SetLanguageString(string languageString)
     {

@@ -13,7 +13,7 @@ namespace SkarnelGame;
 /// </summary>
 public class UICampaign : UIPanel, ITutorialCompletedHandler
 {
-    const string ElementsTable = "Battle Elements";
+    const string ElementsTable = StringTables.BattleElements;
     const float UnlockSpacingSeconds = 0.35f;
     const float VoiceOverDelaySeconds = 0.75f;
 

@@ -15,7 +15,7 @@ public class UICampaignStats : Component
     public Text? textHeadline;
     public SceneObject? buttonMainMenuFromStats;
 
-    public const string HeadlineTable = "Localized Strings";
+    public const string HeadlineTable = StringTables.LocalizedStrings;
 
     public static readonly IReadOnlyList<string> headlineKeys =
     [
@@ -31,14 +31,14 @@ public class UICampaignStats : Component
 
     public static readonly IReadOnlyList<Entry> entries =
     [
-        new("Overview", "SoldiersKilled", "SoldiersKilled", true),
-        new("Overview", "UnitsLost", "SoldiersLost", true),
-        new("Overview", "TrenchesTaken", "TrenchesTaken", true),
-        new("Overview", "FireSupportUsed", "SupportUsed", true),
-        new("Overview", "XP Gained", "XP Gained", false),
-        new("Overview", "Bonus XP Gained", "Bonus XP Gained", false),
-        new("Wins - Losses", "Wins", "Wins", false),
-        new("Wins - Losses", "Losses", "Losses", false),
+        new("Overview", "SoldiersKilled", StatisticNames.SoldiersKilled, true),
+        new("Overview", "UnitsLost", StatisticNames.SoldiersLost, true),
+        new("Overview", "TrenchesTaken", StatisticNames.TrenchesTaken, true),
+        new("Overview", "FireSupportUsed", StatisticNames.SupportUsed, true),
+        new("Overview", "XP Gained", StatisticNames.XPGained, false),
+        new("Overview", "Bonus XP Gained", StatisticNames.BonusXPGained, false),
+        new("Wins - Losses", "Wins", StatisticNames.Wins, false),
+        new("Wins - Losses", "Losses", StatisticNames.Losses, false),
         new("Wins - Losses", "Morale Wins", "Morale Wins", false),
         new("Wins - Losses", "Conquer Wins", "Ground Wins", false),
         new("Wins - Losses", "Morale Losses", "Morale Losses", false),

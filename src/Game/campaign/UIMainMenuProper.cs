@@ -18,7 +18,7 @@ public interface ITutorialCompletedHandler
 public class UIMainMenuProper : UIPanel, ITutorialCompletedHandler
 {
     public const string TutorialTimelineHandlerTag = "TutorialTimelineHandler";
-    const string Strings = "Localized Strings";
+    const string Strings = StringTables.LocalizedStrings;
     const string Additional = "Additional";
 
     public SceneObject? mainButtonPanel;

@@ -18,7 +18,7 @@ public class UIOptionsPanel : UIPanel
     /// <summary>Parent of the option rows; each row holds its control at "row/Controls/Toggle" or "row/Controls/Dropdown".</summary>
     public SceneObject? controlsParent;
 
-    const string OnOffTable = "Localized Strings";
+    const string OnOffTable = StringTables.LocalizedStrings;
 
     protected override void OnShowing()
     {

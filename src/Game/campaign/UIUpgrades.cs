@@ -140,7 +140,7 @@ public class UIUpgrades : UIPanel
         run.UpgradePointsAvailable = points;
         run.UpdatePlayerXPAbilitySpending();
         Refresh();
-        SkarnelSteamAchievements.AddStat("UPGRADES", 1);
+        SkarnelSteamAchievements.AddStat(StatisticNames.PlatformUpgrades, 1);
         return true;
     }
 

@@ -97,9 +97,9 @@ public class BattleStats : PlayStats
     /// </summary>
     public int GetAwardXP(Skarnel.Army playerArmy, int missionIndex)
     {
-        int killed = GetArmyStat(playerArmy, "SoldiersKilled");
+        int killed = GetArmyStat(playerArmy, StatisticNames.SoldiersKilled);
         int lost = GetArmyStat(Skarnel.OtherArmy(playerArmy), "SoldiersKilled");
-        int trenches = GetArmyStat(playerArmy, "TrenchesTaken");
+        int trenches = GetArmyStat(playerArmy, StatisticNames.TrenchesTaken);
         return System.Math.Max(0, 5 * (missionIndex + trenches + (killed >= lost ? killed - lost : 0)));
     }
 }

@@ -128,7 +128,7 @@ public static partial class Skarnel
         army == Army.Axis ? "German" : game == Game.One ? "British" : "American";
 
     public static string ArmyDemonymLocalized(Game game, Army army) =>
-        Quillet.Localized(ArmyDemonym(game, army).ToUpperInvariant(), "Localized Strings");
+        Quillet.Localized(ArmyDemonym(game, army).ToUpperInvariant(), StringTables.LocalizedStrings);
 
     /// <summary>The era word: it begins resource folders and names the hint tables.</summary>
     public static string GetGameYearString(Game game) => game == Game.One ? OstrelWord : VaskorWord;
@@ -149,13 +149,22 @@ public static partial class Skarnel
         new(row.squadHealth, row.resourcePointCost, row.range / 100f, AdjustedSpeedPerSecondForGame(game, row.speed),
             row.resupplySecs, row.moraleLossPenalty, row.moraleSpawnBonus, row.XP);
 
+    /// <summary>The era table's squad-type rows of an army, in the table's own units.</summary>
+    public static IReadOnlyDictionary<SquadType, SquadTypeInfo> SquadTypeRows(Game game, Army army) =>
+        game == Game.One
+            ? army == Army.Ally ? SkarnelOstrel.allySquadTypeInfos : SkarnelOstrel.axisSquadTypeInfos
+            : army == Army.Ally ? SkarnelVaskor.allySquadTypeInfos : SkarnelVaskor.axisSquadTypeInfos;
+
+    /// <summary>The era table's default weapon name of each soldier type an army fields.</summary>
+    public static IReadOnlyDictionary<SoldierType, string> SoldierWeaponNames(Game game, Army army) =>
+        game == Game.One
+            ? army == Army.Ally ? SkarnelOstrel.allySoldierWeaponParameterNames : SkarnelOstrel.axisSoldierWeaponParameterNames
+            : army == Army.Ally ? SkarnelVaskor.allySoldierWeaponParameterNames : SkarnelVaskor.axisSoldierWeaponParameterNames;
+
     /// <summary>The era table row of a squad type in world units; all zeros (and a warning) when the era has none.</summary>
     public static SquadTypeInfo GetSquadTypeInfo(Game game, Army army, SquadType squadType)
     {
-        IReadOnlyDictionary<SquadType, SquadTypeInfo> rows = game == Game.One
-            ? army == Army.Ally ? SkarnelOstrel.allySquadTypeInfos : SkarnelOstrel.axisSquadTypeInfos
-            : army == Army.Ally ? SkarnelVaskor.allySquadTypeInfos : SkarnelVaskor.axisSquadTypeInfos;
-        if (rows.TryGetValue(squadType, out var row)) return UpdatedSquadTypeInfo(game, row);
+        if (SquadTypeRows(game, army).TryGetValue(squadType, out var row)) return UpdatedSquadTypeInfo(game, row);
         Log.Warning($"GetSquadTypeInfo({game}, {army}, {squadType}) could not find info for squad.");
         return default;
     }
@@ -171,10 +180,9 @@ public static partial class Skarnel
             ? SkarnelOstrel.GetSquadSoldierBuildout(army, squadType)
             : SkarnelVaskor.GetSquadSoldierBuildout(army, squadType);
 
+    /// <summary>Throws for a soldier type the army does not field in the era: that is a programming error.</summary>
     public static string DefaultWeaponParametersNameForSoldierType(Game game, Army army, SoldierType soldierType) =>
-        game == Game.One
-            ? SkarnelOstrel.DefaultWeaponParametersNameForSoldierType(army, soldierType)
-            : SkarnelVaskor.DefaultWeaponParametersNameForSoldierType(army, soldierType);
+        SoldierWeaponNames(game, army)[soldierType];
 
     public static string GetSoldierSkinName(Game game, BattleController.Theme theme, Army army, SoldierType soldierType) =>
         game == Game.One

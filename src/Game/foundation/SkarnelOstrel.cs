@@ -77,9 +77,5 @@ public static class SkarnelOstrel
     public static List<(SoldierType soldierType, int count)> GetSquadSoldierBuildout(Army army, SquadType squadType) =>
         BuildoutFrom(army == Army.Axis ? axisBuildouts : allyBuildouts, squadType);
 
-    /// <summary>Throws for a soldier type the era does not field: that is a programming error.</summary>
-    public static string DefaultWeaponParametersNameForSoldierType(Army army, SoldierType soldierType) =>
-        (army == Army.Axis ? axisSoldierWeaponParameterNames : allySoldierWeaponParameterNames)[soldierType];
-
     public static string GetSoldierSkinName(Army army, SoldierType soldierType) => soldierSkinName[soldierType];
 }

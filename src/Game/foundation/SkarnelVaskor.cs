@@ -130,10 +130,6 @@ public static class SkarnelVaskor
     public static List<(SoldierType soldierType, int count)> GetSquadSoldierBuildout(Army army, SquadType squadType) =>
         BuildoutFrom(army == Army.Axis ? axisBuildouts : allyBuildouts, squadType);
 
-    /// <summary>Throws for a soldier type the army does not field: that is a programming error.</summary>
-    public static string DefaultWeaponParametersNameForSoldierType(Army army, SoldierType soldierType) =>
-        (army == Army.Axis ? axisSoldierWeaponParameterNames : allySoldierWeaponParameterNames)[soldierType];
-
     public static string GetSoldierSkinName(BattleController.Theme theme, Army army, SoldierType soldierType)
     {
         if (theme != BattleController.Theme.Winter) return soldierSkinName[soldierType];

@@ -56,8 +56,12 @@ public static class BattleHUDBuilder
         area.teamIcon = iconObj.AddComponent<Image>();
         area.teamIcon.RaycastTarget = false;
         area.textTeamType = Label(obj, "Team Type", new Vector2(-40, 62), new Vector2(420, 34), 26);
-        area.textTeamHealthPct = Label(obj, "Team Health", new Vector2(300, 62), new Vector2(130, 34), 26);
-        area.textTeamHealthPct.HorizontalAlignment = Text.Horizontal.Right;
+        // The health figure stands on its own plate, shaded for the figure's colour.
+        area.teamHealthPlate = Element(obj, "Team Health Plate", new Vector2(0.5f, 0.5f), new Vector2(318, 62), new Vector2(96, 36)).AddComponent<Image>();
+        area.teamHealthPlate.RaycastTarget = false;
+        area.teamHealthPlate.Enabled = false;
+        area.textTeamHealthPct = Label(obj, "Team Health", new Vector2(318, 62), new Vector2(84, 34), 26);
+        area.textTeamHealthPct.HorizontalAlignment = Text.Horizontal.Center;
         area.textTeamStatus = Label(obj, "Team Status", new Vector2(25, 30), new Vector2(550, 30), TextSize);
         area.textCommandName = Label(obj, "Command Name", new Vector2(58, -76), new Vector2(620, 26), TextSize);
         area.commandsHost = Element(obj, "Commands", new Vector2(0.5f, 0.5f), new Vector2(-212, -24), new Vector2(ButtonSize, ButtonSize));
@@ -131,15 +135,18 @@ public static class BattleHUDBuilder
     /// </summary>
     internal static UIPopup BuildExplanation(SceneObject hud, string name, string textKey)
     {
-        var obj = Element(hud, name, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(900, 60));
+        var obj = Element(hud, name, new Vector2(0.5f, 1), new Vector2(0, -222), new Vector2(900, 76));
         obj.AddComponent<CanvasGroup>();
         var popup = obj.AddComponent<UIPopup>();
         popup.startShown = false;
         var backing = obj.AddComponent<Image>();
         backing.Sprite = HUDArt.Panel;
         backing.RaycastTarget = false;
-        var text = Label(obj, "Text", new Vector2(-30, 0), new Vector2(780, 40), 26);
+        // A long translation takes two lines.
+        var text = Label(obj, "Text", new Vector2(-30, 0), new Vector2(780, 68), 26);
+        text.Wrap = true;
         text.HorizontalAlignment = Text.Horizontal.Center;
+        text.VerticalAlignment = Text.Vertical.Middle;
         text.Content = Quillet.Localized(textKey, "Battle Elements");
         return popup;
     }

@@ -46,8 +46,8 @@ public static class HUDGaugesBuilder
 
         battle.textMissionTime = BuildMissionTimer(hud);
         // The top centre from the top down: the timer, the upgrades button, the targeting explanation, then the messages.
-        battle.quickMessageHost = BuildQuickMessageHost(hud, "Quick Message", -285, 40, new Color(0.98f, 0.93f, 0.78f));
-        battle.quickMessageHostSmall = BuildQuickMessageHost(hud, "Quick Message Small", -345, 28, TextColor);
+        battle.quickMessageHost = BuildQuickMessageHost(hud, "Quick Message", -295, 40, new Color(0.98f, 0.93f, 0.78f));
+        battle.quickMessageHostSmall = BuildQuickMessageHost(hud, "Quick Message Small", -355, 28, TextColor);
 
         var popups = new SceneObject("Pop-ups", root);
         battle.hostXPAwards = new SceneObject("XP Awards", popups);
@@ -107,8 +107,9 @@ public static class HUDGaugesBuilder
         return bar;
     }
 
-    static Color ArmyColor(Skarnel.Army army) =>
-        army == Skarnel.Army.Ally ? new Color(0.62f, 0.68f, 0.36f) : new Color(0.62f, 0.68f, 0.74f);
+    /// <summary>Each army's colour in the HUD, told apart at a glance: a warm olive for the Allies, a clear field-grey blue for the Axis.</summary>
+    internal static Color ArmyColor(Skarnel.Army army) =>
+        army == Skarnel.Army.Ally ? new Color(0.66f, 0.71f, 0.34f) : new Color(0.55f, 0.68f, 0.88f);
 
     // ---- tooltip -------------------------------------------------------------------------------
 
@@ -180,8 +181,13 @@ public static class HUDGaugesBuilder
 
         var points = Label(obj, "Available Points", Vector2.UnitY, new Vector2(84, -4), new Vector2(120, 46), 40, true);
         area.textAvailablePoints = points;
+        // The supply line's grey word reads only on a light plate: the line stands on one, in dark ink.
+        area.supplyRatePlate = Element(obj, "Supply Rate Plate", Vector2.UnitY, new Vector2(78, -52), new Vector2(212, 26)).AddComponent<Image>();
+        area.supplyRatePlate.Color = UIResourcePointsArea.SupplyPlateColor;
+        area.supplyRatePlate.RaycastTarget = false;
         area.textSupplyRate = Label(obj, "Supply Rate", Vector2.UnitY, new Vector2(84, -52), new Vector2(200, 26), 20, true);
         area.textSupplyRate.RichText = true;
+        area.textSupplyRate.Color = UIResourcePointsArea.SupplyFigureColor;
         var supplyPop = Label(obj, "Supply Pop", Vector2.UnitY, new Vector2(200, -12), new Vector2(90, 30), 24, true);
         supplyPop.Color = AwardColor.WithAlpha(0);
         var spendPop = Label(obj, "Spend Pop", Vector2.UnitY, new Vector2(200, -12), new Vector2(90, 30), 26, true);

@@ -81,7 +81,8 @@ public static class HUDPanelsBuilder
         }
 
         var interior = Element(obj, "Interior", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        screen.textHeader = Heading(interior, "Headline", "", new Vector2(0, 300), 64);
+        // The headline keeps clear of the frame: a long one shrinks to fit.
+        screen.textHeader = Heading(interior, "Headline", "", new Vector2(0, 300), 64, 940);
         Heading(interior, "Mission Time Label", Quillet.Localized("MISSION TIME", Table), new Vector2(0, 225), 26).Color = Muted;
         screen.textMissionTime = Heading(interior, "Mission Time", "", new Vector2(0, 185), 36);
 
@@ -92,20 +93,27 @@ public static class HUDPanelsBuilder
         foreach (var name in new[] { "Ally", "Axis" }) header.Find(name)!.GetComponent<Text>()!.Color = Muted;
         var table = Element(statistics, "Rows", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
         screen.transformTableRoot = table;
-        for (int i = 0; i < UIBattleEndScreen.Rows.Count; i++) StatisticsRow(table, $"Row ({i})", 90 - i * 56);
+        for (int i = 0; i < UIBattleEndScreen.Rows.Count; i++) StatisticsRow(table, $"Row ({i})", 90 - i * 56, plates: true);
 
         screen.textBonusXP = Heading(interior, "Bonus XP", "", new Vector2(0, -222), 34);
         TextButton(interior, "Button Continue", "CONTINUE", new Vector2(0, -296), new Vector2(300, 74), battle.OnButtonBattleEndScreenContinue);
         return screen;
     }
 
-    static SceneObject StatisticsRow(SceneObject parent, string name, float y)
+    // A row of the table: its label and the two armies' figures, each figure on a plate shaded for its colour.
+    static SceneObject StatisticsRow(SceneObject parent, string name, float y, bool plates = false)
     {
         var row = Element(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(900, 50));
         var label = Label(row, "Label", new Vector2(-190, 0), new Vector2(500, 44), 30);
         label.VerticalAlignment = Text.Vertical.Middle;
         foreach (var (column, x) in new[] { ("Ally", 190f), ("Axis", 370f) })
         {
+            if (plates)
+            {
+                var plate = Element(row, column + " Plate", new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(84, 38)).AddComponent<Image>();
+                plate.Color = UIBattleEndScreen.FigurePlate(UIBattleEndScreen.NeutralColor);
+                plate.RaycastTarget = false;
+            }
             var figure = Label(row, column, new Vector2(x, 0), new Vector2(180, 44), 30);
             figure.HorizontalAlignment = Text.Horizontal.Center;
             figure.VerticalAlignment = Text.Vertical.Middle;
@@ -142,9 +150,9 @@ public static class HUDPanelsBuilder
         panel.originatorSuppressionMethod = UIPanel.OriginatorSuppressionMethod.NoChange;
     }
 
-    static Text Heading(SceneObject parent, string name, string content, Vector2 at, float size)
+    static Text Heading(SceneObject parent, string name, string content, Vector2 at, float size, float width = 1000)
     {
-        var text = Label(parent, name, at, new Vector2(1000, size * 1.4f), size);
+        var text = Label(parent, name, at, new Vector2(width, size * 1.4f), size);
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
         text.Content = content;

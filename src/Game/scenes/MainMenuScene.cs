@@ -307,6 +307,7 @@ public static class MainMenuScene
     {
         var text = Element(parent, name, anchor, at, new Vector2(1200, size * 1.4f)).AddComponent<Text>();
         text.FontSize = size;
+        text.MinFontSize = size * BattleHUDBuilder.FitFloor;
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
         text.Wrap = false;

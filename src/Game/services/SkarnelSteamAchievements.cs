@@ -23,11 +23,11 @@ public static class SkarnelSteamAchievements
 
     static readonly List<string> statNames =
     [
-        "FIRE_SUPPORT",
-        "UPGRADES",
-        "MINES_TRIGGERED",
-        "TANKS_DEPLOYED",
-        "HEAVY_MORTARS_CALLED",
+        StatisticNames.PlatformFireSupport,
+        StatisticNames.PlatformUpgrades,
+        StatisticNames.PlatformMinesTriggered,
+        StatisticNames.PlatformTanksDeployed,
+        StatisticNames.PlatformHeavyMortarsCalled,
     ];
 
     static readonly List<string> achievementAPINames =

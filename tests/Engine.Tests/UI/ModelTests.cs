@@ -68,6 +68,25 @@ public class ModelTests
         Assert.Equal(13 * 11f, text.PreferredWidth, 3);
     }
 
+    [Theory]
+    // content, wrap, box width and height, minimum size: the size it is drawn at (the estimate gives 0.55 of the size a character, 1.2 a line)
+    [InlineData("short", false, 200, 30, 12, 20)]            // fits: keeps its size
+    [InlineData("a long label here", false, 100, 30, 10, 10.5f)] // 17 characters shrink to the width, with a little room kept
+    [InlineData("a long label here", false, 40, 30, 10, 10)]  // never below the floor: then it runs over
+    [InlineData("a long label here", false, 100, 30, 0, 20)]  // no floor: it never shrinks
+    [InlineData("one two three four", true, 110, 40, 8, 16.3f)] // wrapped: two lines shrink in steps until they fit the height
+    public void A_text_with_a_floor_shrinks_to_fit_its_box(string content, bool wrap, float width, float height, float floor, float drawn)
+    {
+        using var world = new TestWorld();
+        var ui = new UiScene();
+        var text = ui.Panel("box", new Rect(0, 0, width, height)).AddComponent<Text>();
+        (text.FontSize, text.MinFontSize, text.Wrap, text.Content) = (20, floor, wrap, content);
+        Assert.Equal(drawn, text.FittedFontSize, 1);
+        // A new content is measured again.
+        text.Content = "ok";
+        Assert.Equal(20, text.FittedFontSize);
+    }
+
     [Fact]
     public void The_draw_list_gives_canvases_in_order_with_nested_group_alpha_and_leaves_out_hidden_graphics()
     {

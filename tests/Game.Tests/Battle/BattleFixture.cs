@@ -17,7 +17,7 @@ public static class BattleFixture
         GameScenes.RegisterAll();
         ArtRegistry.RegisterAll();
         SceneManager.LoadSceneNow(scene);
-        return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
+        return BattleController.For() ?? throw new InvalidOperationException("The battle did not wake.");
     }
 
     /// <summary>Loads a scene built from the named layout after <paramref name="change"/> has edited it.</summary>
@@ -29,7 +29,7 @@ public static class BattleFixture
         var weapons = WeaponListLoader.Load(layout.weaponSet!, ContentRoot).value!;
         SceneManager.Register("Test battle", -1, _ => BattleSceneBuilder.Build(layout, weapons));
         SceneManager.LoadSceneNow("Test battle");
-        return BattleController.For((SceneObject)null!) ?? throw new InvalidOperationException("The battle did not wake.");
+        return BattleController.For() ?? throw new InvalidOperationException("The battle did not wake.");
     }
 
     /// <summary>
@@ -40,7 +40,7 @@ public static class BattleFixture
     public static Squad Parked(Squad squad, float x, float spacing = 0.18f)
     {
         squad.Halt();
-        var battle = BattleController.For((SceneObject)null!)!;
+        var battle = BattleController.For()!;
         squad.EachSoldier((soldier, i) =>
             soldier.TeleportTo(new System.Numerics.Vector2(x - squad.direction * spacing * i, battle.LaneMiddle(squad.lane)), resetVelocity: true));
         return squad;

@@ -15,14 +15,14 @@ public class CampaignControllerTests
     public void A_skirmish_run_is_the_live_run_for_one_battle_of_its_campaign(Campaign.ID id, Game game, Army army, BattleController.Theme theme)
     {
         using var world = new TestWorld();
-        Assert.Null(CampaignController.For((Engine.SceneObject)null!));
+        Assert.Null(CampaignController.For());
         var run = CampaignController.CreateSkirmishController(id, Difficulty.Hard);
-        Assert.Same(run, CampaignController.For((Engine.SceneObject)null!));
+        Assert.Same(run, CampaignController.For());
         Assert.Equal((game, army, theme, Difficulty.Hard), (run.Game, run.Army, run.Theme, run.Difficulty));
         Assert.Equal((1, 1, true), (run.LevelIndex, run.MissionIndex, run.IsSkirmishCampaign));
         Assert.Equal(Campaign.BaseCampaignID(id), run.abilities.campaignID);
         CampaignController.Destruct();
-        Assert.Null(CampaignController.For((Engine.SceneObject)null!));
+        Assert.Null(CampaignController.For());
     }
 
     [Fact]

@@ -37,6 +37,68 @@ public class HUDLayoutTests
         inner.X >= outer.X + margin && inner.Y >= outer.Y + margin &&
         inner.X + inner.Width <= outer.X + outer.Width - margin && inner.Y + inner.Height <= outer.Y + outer.Height - margin;
 
+    public static TheoryData<string, string> Languages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var locale in Localization.AvailableLocales)
+            foreach (var scene in new[] { BattleFixture.Vaskor, BattleFixture.Ostrel })
+                data.Add(locale, scene);
+        return data;
+    }
+
+    // A single line wider than its box, or wrapped lines taller than it, at the size the text is drawn.
+    static bool Overflows(Text t)
+    {
+        var box = t.RectTransform.LocalRect;
+        float size = t.FittedFontSize;
+        return t.Wrap
+            ? t.LineCount(box.Width, size) * Text.Measurer.LineHeight(size) > box.Height + 0.5f
+            : t.PreferredWidth * size / t.FontSize > box.Width + 0.5f;
+    }
+
+    // Every label of the battle's HUD and panels fits its box in every language, shrunk at most to its floor.
+    [Theory, MemberData(nameof(Languages))]
+    public void Every_label_fits_its_box_in_every_language(string locale, string scene)
+    {
+        using var world = new TestWorld();
+        Localization.SelectedLocale = locale;
+        try
+        {
+            var battle = RegionFixture.Quiet(world, scene);
+            var texts = new List<Text>();
+            foreach (var root in new[] { battle.deployBar!.Parent!, battle.hudBattleEndScreen!.Owner.Parent! })
+                root.GetComponentsInChildren(texts, includeInactive: true);
+            var over = texts.Where(t => t.PlainText.Length > 0 && t.MinFontSize > 0).Where(Overflows)
+                .Select(t => $"{t.Owner.Name} \"{t.PlainText}\"").ToList();
+            Assert.True(over.Count == 0, $"{locale}: " + string.Join(", ", over));
+        }
+        finally { Localization.SelectedLocale = Localization.FallbackLocale; }
+    }
+
+    public static TheoryData<string> Locales() => new(Localization.AvailableLocales);
+
+    // The menus, a campaign screen and the briefings, in every language.
+    [Theory, MemberData(nameof(Locales))]
+    public void Every_label_of_the_menus_and_screens_fits_in_every_language(string locale)
+    {
+        using var world = new TestWorld();
+        Localization.SelectedLocale = locale;
+        try
+        {
+            GameTests.Screens.ScreenFixture.Run(world, Campaign.ID.OriginalVaskorAxis, withScreen: true);
+            var over = new List<string>();
+            foreach (var scene in new[] { MainMenuScene.SceneName, "CampaignVaskorAxis", "Briefing-Vaskor", "Briefing-Ostrel" })
+            {
+                var texts = new List<Text>();
+                foreach (var root in SceneManager.LoadSceneNow(scene).RootObjects) root.GetComponentsInChildren(texts, includeInactive: true);
+                world.Step();
+                over.AddRange(texts.Where(t => t.PlainText.Length > 0 && t.MinFontSize > 0).Where(Overflows).Select(t => $"{scene}/{t.Owner.Name} \"{t.PlainText}\""));
+            }
+            Assert.True(over.Count == 0, $"{locale}: " + string.Join(", ", over));
+        }
+        finally { Localization.SelectedLocale = Localization.FallbackLocale; }
+    }
+
     [Theory, MemberData(nameof(Windows))]
     public void The_HUD_lies_on_screen_without_overlaps(string scene, int width, int height)
     {

@@ -21,15 +21,27 @@ public class HUDTextContrastTests
         return (System.Math.Max(la, lb) + 0.05) / (System.Math.Min(la, lb) + 0.05);
     }
 
+    static Color Band(int health) => Quillet.ColorFromARGB(0xFF000000 | HUDCommandArea.HealthBand(health)!.Value.color);
+
     public static TheoryData<string, Color, Color> Pairs => new()
     {
         { "gauge text on a panel", HUDGaugesBuilder.TextColor, OverWhite(HUDArt.PanelFill) },
         { "gauge label on a panel", HUDGaugesBuilder.LabelColor, OverWhite(HUDArt.PanelFill) },
+        { "Allied name on a panel", HUDGaugesBuilder.ArmyColor(Skarnel.Army.Ally), OverWhite(HUDArt.PanelFill) },
+        { "Axis name on a panel", HUDGaugesBuilder.ArmyColor(Skarnel.Army.Axis), OverWhite(HUDArt.PanelFill) },
+        { "supply word on its plate", Quillet.ColorFromARGB(0xFF606060), UIResourcePointsArea.SupplyPlateColor },
+        { "supply figure on its plate", UIResourcePointsArea.SupplyFigureColor, UIResourcePointsArea.SupplyPlateColor },
         { "points spent on a panel", HUDGaugesBuilder.SpendColor, OverWhite(HUDArt.PanelFill) },
         { "points awarded on a panel", HUDGaugesBuilder.AwardColor, OverWhite(HUDArt.PanelFill) },
         { "supply clock on a panel", HUDGaugesBuilder.ClockColor, OverWhite(HUDArt.PanelFill) },
         { "affordable cost on its plate", Quillet.ColorFromARGB(HUDDeployControl.AffordableCostColor), HUDDeployControl.AffordableCostPlate },
         { "unaffordable cost on its plate", Quillet.ColorFromARGB(HUDDeployControl.UnaffordableCostColor), HUDDeployControl.UnaffordableCostPlate },
+        { "low health on its plate", Band(20), HUDCommandArea.HealthPlate(HUDCommandArea.HealthBand(20)!.Value.color) },
+        { "middling health on its plate", Band(50), HUDCommandArea.HealthPlate(HUDCommandArea.HealthBand(50)!.Value.color) },
+        { "even figure on its plate", UIBattleEndScreen.NeutralColor, UIBattleEndScreen.FigurePlate(UIBattleEndScreen.NeutralColor) },
+        { "larger figure on its plate", UIBattleEndScreen.LargerColor, UIBattleEndScreen.FigurePlate(UIBattleEndScreen.LargerColor) },
+        { "smaller figure on its plate", UIBattleEndScreen.SmallerColor, UIBattleEndScreen.FigurePlate(UIBattleEndScreen.SmallerColor) },
+        { "good health on its plate", Band(90), HUDCommandArea.HealthPlate(HUDCommandArea.HealthBand(90)!.Value.color) },
     };
 
     [Theory, MemberData(nameof(Pairs))]

@@ -96,9 +96,9 @@ public static class CampaignRunScript
             int level = run.CurrentLevelIndex;
             string scene = run.Campaign.GetSceneName(level);
             run.LaunchBattle();
-            world.StepUntil(() => SceneManager.ActiveScene?.Name == scene && BattleController.For((SceneObject)null!) != null && !Swapping(), 600);
+            world.StepUntil(() => SceneManager.ActiveScene?.Name == scene && BattleController.For() != null && !Swapping(), 600);
             world.Step(2);
-            var battle = BattleController.For((SceneObject)null!)!;
+            var battle = BattleController.For()!;
             Assert.Equal(run.Army, battle.Army);
             bool win = level != retryLevel || retried;
             retried |= level == retryLevel;
@@ -140,7 +140,7 @@ public static class CampaignRunScript
                 var abilities = run.abilities.GetActiveAbilities(run.Army);
                 run.GoToMainMenu();
                 world.Step();
-                Assert.Null(CampaignController.For((SceneObject)null!));
+                Assert.Null(CampaignController.For());
                 Assert.True(CampaignController.GetSavedCampaignProgress()!.lastStartedLevel >= 0);
                 run = CampaignController.ResumeSavedCampaign()!;
                 Assert.Equal(before, JsonFiles.ToJson(run.Progress));

@@ -84,7 +84,7 @@ public class CampaignRunTests
 
         run.OnLevelFinalizing();
         world.Step();
-        Assert.Null(CampaignController.For((SceneObject)null!));
+        Assert.Null(CampaignController.For());
         Assert.Equal(GameStartup.StartSceneName, SceneManager.ActiveScene!.Name);
     }
 
@@ -99,8 +99,8 @@ public class CampaignRunTests
         var run = CampaignController.LaunchSkirmish(game, army, Difficulty.Hard, map)!;
         world.StepUntil(() => SceneManager.ActiveScene?.Name == scene, 300);
         world.Step(2);
-        Assert.Equal((id, true, Difficulty.Hard), (run.CampaignID, run.IsSkirmishCampaign, BattleController.For((SceneObject)null!)!.difficulty));
-        Assert.Same(run, BattleController.For((SceneObject)null!)!.CampaignController);
+        Assert.Equal((id, true, Difficulty.Hard), (run.CampaignID, run.IsSkirmishCampaign, BattleController.For()!.difficulty));
+        Assert.Same(run, BattleController.For()!.CampaignController);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class CampaignRunTests
         using var world = new TestWorld();
         world.ExpectError("the first era has no skirmish map 3");
         Assert.Null(CampaignController.LaunchSkirmish(Game.One, Army.Ally, Difficulty.Easy, 3));
-        Assert.Null(CampaignController.For((SceneObject)null!));
+        Assert.Null(CampaignController.For());
     }
 
     [Fact]

@@ -75,6 +75,15 @@ public class PlayerAbilitiesTableTests
     public void Default_prerequisites_follow_the_panel_rows(int index, int[]? expected) =>
         Assert.Equal(expected, PlayerAbilities.AbilityInfo.GetDefaultPrerequisites(Campaign.ID.OriginalVaskorAxis, Army.Axis, index));
 
+    // A misspelt name would silently read as the default bonus for ever.
+    [Fact]
+    public void Every_name_the_battle_asks_about_is_in_the_table()
+    {
+        var asked = typeof(AbilityNames).GetFields().Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.NotEmpty(asked);
+        Assert.All(asked, name => Assert.True(registry.IsRecognizedAbilityName(name), name));
+    }
+
     [Fact]
     public void Every_combined_name_stands_for_abilities_of_its_own_army()
     {

@@ -139,7 +139,7 @@ public class DeveloperMenuTests
         CampaignRunScript.RegisterStandIns(Campaign.ID.OriginalVaskorAlly);
         var run = CampaignController.StartNewCampaign(Campaign.ID.OriginalVaskorAlly, BattleController.Difficulty.Medium);
         run.LaunchBattle();
-        world.StepUntil(() => BattleController.For((SceneObject)null!) != null);
+        world.StepUntil(() => BattleController.For() != null);
         var menu = MenuOf(world);
 
         run.UpgradePointsAvailable = 2;
@@ -159,7 +159,7 @@ public class DeveloperMenuTests
         Assert.Empty(run.abilities.GetActiveAbilities(Army.Ally));
 
         menu.WinCampaign();
-        Assert.Equal(Army.Ally, BattleController.For((SceneObject)null!)!.victoryArmy);
+        Assert.Equal(Army.Ally, BattleController.For()!.victoryArmy);
         Assert.Equal(run.LevelCount, CampaignController.LoadProgress()!.nextUndefeatedLevel);
     }
 

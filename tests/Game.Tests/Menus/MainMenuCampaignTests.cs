@@ -75,7 +75,7 @@ public class MainMenuCampaignTests
         if (war != 3) m.Click((war == 1 ? "Panel Which Side Ostrel" : "Panel Which Side Vaskor") + (ally ? "/Window/Button Ally" : "/Window/Button Axis"));
         m.Click($"Panel Difficulty Selection/Window/Button Difficulty {difficulty}");
 
-        var run = CampaignController.For((SceneObject)null!)!;
+        var run = CampaignController.For()!;
         Assert.Equal((campaign, (BattleController.Difficulty)(difficulty - 1), false), (run.CampaignID, run.Difficulty, run.IsSkirmishCampaign));
         var saved = CampaignController.GetSavedCampaignProgress()!;
         Assert.Equal((campaign, 0, -1), (saved.campaignID, saved.nextUndefeatedLevel, saved.lastStartedLevel));
@@ -92,7 +92,7 @@ public class MainMenuCampaignTests
         Save(Campaign.ID.OriginalVaskorAxis, 1, nextUndefeatedLevel: 2);
         var m = new Menu(world, () => SceneManager.Register("CampaignVaskorAxis", -1, _ => new SceneObject("Campaign Screen")));
         m.Click("Main Buttons/Button Continue");
-        var run = CampaignController.For((SceneObject)null!)!;
+        var run = CampaignController.For()!;
         Assert.Equal((Campaign.ID.OriginalVaskorAxis, 2), (run.CampaignID, run.LevelIndex - 1));
         Assert.Equal("CampaignVaskorAxis", SceneManager.ActiveScene!.Name);
     }

@@ -138,7 +138,7 @@ public class SkirmishSetupTests
 
         // The loading screen comes up, then the skirmish run swaps to the map; the screen outlives the menu.
         world.StepUntil(() => world.Lines.Any(l => l.Text == "BattleController.Start()"));
-        var battle = BattleController.For((SceneObject)null!)!;
+        var battle = BattleController.For()!;
         Assert.Equal(c.Scene, battle.Owner.Scene!.Name);
         Assert.Null(SceneManager.GetLoadedScene(MainMenuScene.SceneName));
         Assert.NotEmpty(LoadingScreens());

@@ -128,7 +128,7 @@ public class GrenadeAndSmokeTests
         using var world = new TestWorld();
         var battle = BattleFixture.Load();
         world.Step();
-        BattleFixture.Activate(CampaignController.For((SceneObject)null!)!, Army.Axis, "Vaskor.Axis.LingeringGas");
+        BattleFixture.Activate(CampaignController.For()!, Army.Axis, "Vaskor.Axis.LingeringGas");
         float bonus = battle.abilities!.GetAbilityBonus(Army.Axis, "LingeringGas", 1);
         var cloud = Cloud(battle, new Vector2(30, battle.LaneMiddle(1)), gas: false);
         Assert.Equal(10 * bonus, cloud.durationSeconds, 3);

@@ -88,7 +88,7 @@ public class BattleEndScreenTests
         world.Step();
         // A skirmish ends its run and goes back to where the program started.
         Assert.Equal(GameStartup.StartSceneName, SceneManager.ActiveScene!.Name);
-        Assert.Null(CampaignController.For((SceneObject)null!));
+        Assert.Null(CampaignController.For());
         Assert.Single(world.Lines, l => l.Text == "CampaignController.GoToMainMenu()");
     }
 }

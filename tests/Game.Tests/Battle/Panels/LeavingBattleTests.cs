@@ -114,7 +114,7 @@ public class LeavingBattleTests
         Assert.Single(world.Lines, l => l.Text == "CampaignController.GoToMainMenu()");
         Assert.DoesNotContain(world.Lines, l => l.Text == "CampaignController.ReturnFromBattle()");
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Null(CampaignController.For((SceneObject)null!));
+        Assert.Null(CampaignController.For());
         Assert.Equal(GameStartup.StartSceneName, SceneManager.ActiveScene!.Name);
     }
 }
