@@ -20,7 +20,7 @@ public static class BenchBattle
     {
         StartEngine(seed: 1);
         SceneManager.LoadSceneNow(Scene);
-        var battle = BattleController.For((SceneObject)null!)!;
+        var battle = BattleController.For()!;
         foreach (var ai in All<ArmyAIController>(battle)) ai.isAIEnabled = false;
         foreach (var spawner in All<SquadSpawner>(battle)) SceneObject.Destroy(spawner.Owner);
         Runtime.Step();

@@ -62,7 +62,7 @@ public class WholeBattleBenchmark
         });
         var clock = Stopwatch.StartNew();
         SceneManager.LoadSceneNow(map);
-        var battle = BattleController.For((SceneObject)null!)!;
+        var battle = BattleController.For()!;
         battle.Owner.AddComponent<ScriptedPlayer>();
         // The frame that starts the battle is the last step of loading: it hides the loading screen.
         Runtime.Step();

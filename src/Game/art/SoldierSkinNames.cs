@@ -53,10 +53,7 @@ public static class SoldierSkinNames
     /// <summary>The infantry soldier types an era fields for an army (those with a weapon entry), machines left out.</summary>
     public static IEnumerable<SoldierType> InfantryTypes(Game game, Army army)
     {
-        var weapons = game == Game.One
-            ? (army == Army.Ally ? SkarnelOstrel.allySoldierWeaponParameterNames : SkarnelOstrel.axisSoldierWeaponParameterNames)
-            : (army == Army.Ally ? SkarnelVaskor.allySoldierWeaponParameterNames : SkarnelVaskor.axisSoldierWeaponParameterNames);
-        foreach (var type in weapons.Keys)
+        foreach (var type in SoldierWeaponNames(game, army).Keys)
             if (type is not (SoldierType.Tank or SoldierType.Bunker)) yield return type;
     }
 

@@ -160,11 +160,8 @@ sealed class BattleLayoutValidator
     /// <summary>Every weapon name the era's soldiers ask for: the table defaults and the tanks' second guns.</summary>
     static IEnumerable<string> WeaponNamesOfEra(Skarnel.Game game)
     {
-        var (ally, axis) = game == Skarnel.Game.One
-            ? (SkarnelOstrel.allySoldierWeaponParameterNames, SkarnelOstrel.axisSoldierWeaponParameterNames)
-            : (SkarnelVaskor.allySoldierWeaponParameterNames, SkarnelVaskor.axisSoldierWeaponParameterNames);
-        foreach (var name in ally.Values) yield return name;
-        foreach (var name in axis.Values) yield return name;
+        foreach (var name in Skarnel.SoldierWeaponNames(game, Skarnel.Army.Ally).Values) yield return name;
+        foreach (var name in Skarnel.SoldierWeaponNames(game, Skarnel.Army.Axis).Values) yield return name;
         yield return (game == Skarnel.Game.One ? "UK" : "US") + " Tank MG";
         yield return "DE Tank MG";
     }
@@ -220,10 +217,7 @@ sealed class BattleLayoutValidator
 
     bool HasRow(Skarnel.Army army, Skarnel.SquadType type)
     {
-        var rows = IsOstrel
-            ? army == Skarnel.Army.Ally ? SkarnelOstrel.allySquadTypeInfos : SkarnelOstrel.axisSquadTypeInfos
-            : army == Skarnel.Army.Ally ? SkarnelVaskor.allySquadTypeInfos : SkarnelVaskor.axisSquadTypeInfos;
-        return rows.ContainsKey(type);
+        return Skarnel.SquadTypeRows(layout.game, army).ContainsKey(type);
     }
 
     // The first era fires its four support weapons; the second era's supports are squad commands.
@@ -393,9 +387,7 @@ sealed class BattleLayoutValidator
                     $"the weapon list '{layout.weaponSet}' has no weapon '{entry.weaponParametersName}'");
             return;
         }
-        var names = IsOstrel
-            ? army == Skarnel.Army.Ally ? SkarnelOstrel.allySoldierWeaponParameterNames : SkarnelOstrel.axisSoldierWeaponParameterNames
-            : army == Skarnel.Army.Ally ? SkarnelVaskor.allySoldierWeaponParameterNames : SkarnelVaskor.axisSoldierWeaponParameterNames;
+        var names = Skarnel.SoldierWeaponNames(layout.game, army);
         Check(names.ContainsKey(entry.soldierType), at + ".soldierType",
             $"{army} has no {entry.soldierType} soldiers in this era; name a weaponParametersName or another type");
     }

@@ -879,7 +879,7 @@ public static class BattleSceneBuilder
     // battle camera takes over from there.
     static SceneObject BuildCamera(BattleLayout layout)
     {
-        var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For((SceneObject)null!)?.Army ?? layout.army;
+        var army = BattleController.SkirmishSettings.Read()?.army ?? CampaignController.For()?.Army ?? layout.army;
         var field = Battlefield.FromLayout(layout, army);
         var obj = new SceneObject("Battle Camera", active: false);
         var camera = obj.AddComponent<Camera>();

@@ -23,9 +23,7 @@ public static class HUDDeployBarBuilder
     /// <summary>The squad types both armies field in the era, in bar order (bunkers are never deployed).</summary>
     public static List<Skarnel.SquadType> BarSquadTypes(Skarnel.Game game)
     {
-        var (ally, axis) = game == Skarnel.Game.One
-            ? (SkarnelOstrel.allySquadTypeInfos, SkarnelOstrel.axisSquadTypeInfos)
-            : (SkarnelVaskor.allySquadTypeInfos, SkarnelVaskor.axisSquadTypeInfos);
+        var (ally, axis) = (Skarnel.SquadTypeRows(game, Skarnel.Army.Ally), Skarnel.SquadTypeRows(game, Skarnel.Army.Axis));
         var types = new List<Skarnel.SquadType>();
         foreach (var type in BarOrder)
             if (ally.ContainsKey(type) && axis.ContainsKey(type)) types.Add(type);
