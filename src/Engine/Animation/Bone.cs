@@ -82,9 +82,28 @@ public sealed class Bone
         ScaleY = Data.ScaleY;
     }
 
+    // The local pose the transform was last made from, bit for bit, and whether this pass made it
+    // anew: a bone that holds still under a parent that held still keeps its transform.
+    int poseX, poseY, poseRotation, poseScaleX, poseScaleY;
+    bool posed;
+    internal bool movedThisPass;
+
     internal void UpdateWorldTransform()
     {
         if (RotationOverride is float over) Rotation = over;
+        // PERF: most bones of most skeletons hold still from one frame to the next; the check is
+        // on the bits, so what is skipped is exactly what would have been computed again.
+        int x = BitConverter.SingleToInt32Bits(X), y = BitConverter.SingleToInt32Bits(Y);
+        int rotation = BitConverter.SingleToInt32Bits(Rotation);
+        int scaleX = BitConverter.SingleToInt32Bits(ScaleX), scaleY = BitConverter.SingleToInt32Bits(ScaleY);
+        if (posed && (Parent == null || !Parent.movedThisPass) && x == poseX && y == poseY && rotation == poseRotation
+            && scaleX == poseScaleX && scaleY == poseScaleY)
+        {
+            movedThisPass = false;
+            return;
+        }
+        (poseX, poseY, poseRotation, poseScaleX, poseScaleY, posed) = (x, y, rotation, scaleX, scaleY, true);
+        movedThisPass = true;
         var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
         var local = new Matrix3x2(cos * ScaleX, sin * ScaleX, -sin * ScaleY, cos * ScaleY, X, Y);
         skeletonMatrix = Parent == null ? local : local * Parent.skeletonMatrix;

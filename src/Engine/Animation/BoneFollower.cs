@@ -9,6 +9,8 @@ public sealed class BoneFollower : Component
 {
     Bone? bone;
     int generation = -1;
+    // Where it stands in the animation step's list; -1 when it is not there.
+    internal int systemIndex = -1;
 
     internal override bool IsScript => false;
 

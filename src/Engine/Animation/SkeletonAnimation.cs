@@ -14,6 +14,8 @@ public sealed class SkeletonAnimation : Renderer
     readonly HashSet<string> hiddenAttachments = new(StringComparer.Ordinal);
     float timeScale = 1f;
     bool recycleTrackEntries;
+    // Where it stands in the animation step's list; -1 when it is not there.
+    internal int systemIndex = -1;
 
     /// <summary>The data; setting it builds a fresh skeleton and animation state (see <see cref="Initialize"/>).</summary>
     public SkeletonData? SkeletonData

@@ -6,8 +6,9 @@ namespace Engine;
 /// </summary>
 internal static class SkeletonSystem
 {
-    static readonly List<SkeletonAnimation> skeletons = new();
-    static readonly List<BoneFollower> followers = new();
+    // PERF: a destroyed skeleton or follower leaves in constant time, and the order stays as they came.
+    static readonly OrderedRegistry<SkeletonAnimation> skeletons = new(static s => s.systemIndex, static (s, i) => s.systemIndex = i);
+    static readonly OrderedRegistry<BoneFollower> followers = new(static f => f.systemIndex, static (f, i) => f.systemIndex = i);
     static bool installed;
 
     static void Install()
@@ -37,17 +38,19 @@ internal static class SkeletonSystem
     static void Step()
     {
         // PERF: index loops; listeners may add skeletons, which then start next frame.
+        skeletons.CompactIfSparse();
+        followers.CompactIfSparse();
         int count = skeletons.Count;
-        for (int i = 0; i < count && i < skeletons.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var s = skeletons[i];
+            if (skeletons[i] is not { } s) continue;
             try { s.Advance(); }
             catch (Exception e) { Guard.Report(e, $"Skeleton on '{s.Owner.Name}'"); }
         }
         count = followers.Count;
-        for (int i = 0; i < count && i < followers.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            var f = followers[i];
+            if (followers[i] is not { } f) continue;
             try { f.Follow(); }
             catch (Exception e) { Guard.Report(e, $"Bone follower on '{f.Owner.Name}'"); }
         }

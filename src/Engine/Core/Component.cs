@@ -17,6 +17,8 @@ public abstract class Component
     internal bool startQueued;
     internal bool enabledCalled;
     internal int wakeOrder;
+    // Where the component stands in the runtime's wake-ordered lists of Update and LateUpdate; -1 when it is not there.
+    internal int updateIndex = -1, lateUpdateIndex = -1;
     internal List<Routine>? routines;
     bool enabled = true;
 

@@ -19,11 +19,15 @@ public enum FramePhase
 /// </summary>
 public static class Runtime
 {
-    static readonly List<Component> awoken = new();
+    // PERF: the awake components that have an Update, and those that have a LateUpdate, each in
+    // wake order: a frame walks only those, and a destroyed component leaves in constant time.
+    static readonly OrderedRegistry<Component> updaters = new(static c => c.updateIndex, static (c, i) => c.updateIndex = i);
+    static readonly OrderedRegistry<Component> lateUpdaters = new(static c => c.lateUpdateIndex, static (c, i) => c.lateUpdateIndex = i);
     static readonly List<Component> startQueue = new();
     static readonly List<SceneObject> destroyQueue = new();
     static readonly List<Component> componentDestroyQueue = new();
     static readonly List<(SceneObject obj, long due)> delayedDestroys = new();
+    static readonly List<(SceneObject obj, long due)> delayedDeactivations = new();
     static readonly List<Action>[] systems = [new(), new(), new()];
     static readonly List<Action> resetHooks = new();
     static int wakeCounter;
@@ -34,7 +38,6 @@ public static class Runtime
         UI.UIFrame.Install();
         PointerEvents.Install();
     }
-    static int holes;
 
     /// <summary>Objects created since start-up (a cheap counter for diagnostics).</summary>
     public static int ObjectsCreated { get; private set; }
@@ -97,19 +100,15 @@ public static class Runtime
 
     static void RunUpdates(bool late)
     {
-        // PERF: plain index loop over the wake-ordered list; components that do not override
-        // Update or LateUpdate are skipped by a cached per-type flag.
-        int count = awoken.Count;
+        // PERF: plain index loop over the wake-ordered list of the components that have the callback.
+        var list = late ? lateUpdaters : updaters;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = awoken[i];
+            var c = list[i];
             if (c == null || !c.started || !c.IsActiveAndEnabled) continue;
-            var flags = c.Flags;
-            if (late)
-            {
-                if (flags.HasLateUpdate) Call(c, static x => x.CallLateUpdate(), "LateUpdate");
-            }
-            else if (flags.HasUpdate) Call(c, static x => x.CallUpdate(), "Update");
+            if (late) Call(c, static x => x.CallLateUpdate(), "LateUpdate");
+            else Call(c, static x => x.CallUpdate(), "Update");
         }
     }
 
@@ -122,7 +121,9 @@ public static class Runtime
     internal static void RegisterAwoken(Component c)
     {
         c.wakeOrder = ++wakeCounter;
-        awoken.Add(c);
+        var flags = c.Flags;
+        if (flags.HasUpdate) updaters.Add(c);
+        if (flags.HasLateUpdate) lateUpdaters.Add(c);
     }
 
     internal static void QueueStart(Component c)
@@ -145,8 +146,41 @@ public static class Runtime
     internal static void DestroyLater(SceneObject obj, float seconds) =>
         delayedDestroys.Add((obj, Time.GameTicks + Time.SecondsToTicks(seconds)));
 
+    internal static void DeactivateLater(SceneObject obj, float seconds) =>
+        delayedDeactivations.Add((obj, Time.GameTicks + Time.SecondsToTicks(seconds)));
+
+    /// <summary>Calls off the object's pending timed destruction; the game seconds that were left, or null when none was pending.</summary>
+    internal static float? CancelDestroyLater(SceneObject obj)
+    {
+        for (int i = 0; i < delayedDestroys.Count; i++)
+        {
+            if (!ReferenceEquals(delayedDestroys[i].obj, obj)) continue;
+            long left = delayedDestroys[i].due - Time.GameTicks;
+            delayedDestroys.RemoveAt(i);
+            return (float)(left / Time.TicksPerSecond);
+        }
+        return null;
+    }
+
     static void RunDestruction()
     {
+        if (delayedDeactivations.Count > 0)
+        {
+            // In the order they were asked for, so what they switch off is switched off as it came.
+            int kept = 0;
+            for (int i = 0; i < delayedDeactivations.Count; i++)
+            {
+                var (obj, due) = delayedDeactivations[i];
+                if (obj.destroyed) continue;
+                if (Time.GameTicks < due)
+                {
+                    delayedDeactivations[kept++] = (obj, due);
+                    continue;
+                }
+                obj.SetActive(false);
+            }
+            delayedDeactivations.RemoveRange(kept, delayedDeactivations.Count - kept);
+        }
         if (delayedDestroys.Count > 0)
         {
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
@@ -163,7 +197,8 @@ public static class Runtime
         // OnDestroy handlers may destroy more objects; those go in this same pass.
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
-        if (holes > 64 && holes > awoken.Count / 2) Compact();
+        updaters.CompactIfSparse();
+        lateUpdaters.CompactIfSparse();
     }
 
     /// <summary>Destroys an object tree at once: OnDisable, OnDestroy, routines and timed calls stopped, removed from its scene.</summary>
@@ -202,15 +237,9 @@ public static class Runtime
         catch (Exception e) { Guard.Report(e, $"{c.GetType().Name} detach"); }
         if (c.awoken)
         {
-            int i = awoken.IndexOf(c);
-            if (i >= 0) { awoken[i] = null!; holes++; }
+            updaters.Remove(c);
+            lateUpdaters.Remove(c);
         }
-    }
-
-    static void Compact()
-    {
-        awoken.RemoveAll(static c => c == null);
-        holes = 0;
     }
 
     /// <summary>
@@ -220,12 +249,13 @@ public static class Runtime
     /// </summary>
     public static void Reset()
     {
-        awoken.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
         startQueue.Clear();
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         delayedDestroys.Clear();
-        holes = 0;
+        delayedDeactivations.Clear();
         wakeCounter = 0;
         Routines.Reset();
         TimedCalls.Reset();

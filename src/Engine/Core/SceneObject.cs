@@ -385,5 +385,15 @@ public sealed class SceneObject
         else Runtime.QueueDestroy(obj);
     }
 
+    /// <summary>Switches the object off after a delay in game seconds, at the end of that frame: a pooled object's end of use.</summary>
+    public static void DeactivateAfter(SceneObject obj, float delaySeconds)
+    {
+        if (obj.destroyed) return;
+        Runtime.DeactivateLater(obj, delaySeconds);
+    }
+
+    /// <summary>Calls off the object's pending timed destruction; the game seconds that were left, or null when none was pending.</summary>
+    public static float? CancelTimedDestroy(SceneObject obj) => Runtime.CancelDestroyLater(obj);
+
     public override string ToString() => $"{Name} (#{InstanceId})";
 }

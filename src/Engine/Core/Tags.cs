@@ -9,8 +9,12 @@ public static class Tags
     static readonly Dictionary<string, List<SceneObject>> index = new(StringComparer.Ordinal);
     static readonly List<SceneObject> empty = new();
 
+    /// <summary>Counts every change to the index, so a cache built from it knows when to build again.</summary>
+    public static int Version { get; private set; }
+
     internal static void Move(SceneObject obj, string oldTag, string newTag)
     {
+        Version++;
         if (oldTag.Length > 0 && index.TryGetValue(oldTag, out var oldList)) Remove(oldList, obj);
         if (newTag.Length > 0)
         {
@@ -21,7 +25,9 @@ public static class Tags
 
     internal static void OnDestroyed(SceneObject obj)
     {
-        if (obj.Tag.Length > 0 && index.TryGetValue(obj.Tag, out var list)) Remove(list, obj);
+        if (obj.Tag.Length == 0 || !index.TryGetValue(obj.Tag, out var list)) return;
+        Version++;
+        Remove(list, obj);
     }
 
     static void Insert(List<SceneObject> list, SceneObject obj)
@@ -73,5 +79,9 @@ public static class Tags
     /// <summary>Every object with the tag, active or not, in creation order (a read-only view, valid until the next change).</summary>
     public static IReadOnlyList<SceneObject> AllWithTag(string tag) => index.TryGetValue(tag, out var list) ? list : empty;
 
-    internal static void Reset() => index.Clear();
+    internal static void Reset()
+    {
+        index.Clear();
+        Version++;
+    }
 }

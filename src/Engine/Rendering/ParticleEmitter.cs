@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -23,10 +24,15 @@ public sealed class ParticleEmitter : Renderer
         public readonly float Progress => Lifetime <= 0 ? 1f : System.Math.Min(1f, Age / Lifetime);
     }
 
-    Particle[] particles = new Particle[64];
+    const int InitialCapacity = 64;
+
+    // PERF: the store is taken from a shared pool at the first particle and handed back when the
+    // emitter is destroyed, and the spread comes from a generator held in a field: an effect that
+    // comes and goes (every blast, every puff) allocates nothing once the pool has warmed up.
+    Particle[] particles = [];
     int count;
     float emitDebt;
-    Random? random;
+    uint randomState;
 
     /// <summary>Particles emitted per second while playing.</summary>
     public float Rate { get; set; } = 10f;
@@ -130,15 +136,40 @@ public sealed class ParticleEmitter : Renderer
             Array.Copy(particles, 1, particles, 0, count - 1);
             count--;
         }
-        if (count == particles.Length) Array.Resize(ref particles, System.Math.Min(max, particles.Length * 2));
-        random ??= new Random(Owner.InstanceId);
-        float angle = (Direction + ((float)random.NextDouble() - 0.5f) * Spread) * (MathF.PI / 180f);
+        if (count == particles.Length) Grow(particles.Length == 0 ? InitialCapacity : System.Math.Min(max, particles.Length * 2));
+        float angle = (Direction + (NextUnit() - 0.5f) * Spread) * (MathF.PI / 180f);
         particles[count++] = new Particle
         {
             Position = Owner.Position2,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Speed,
             Lifetime = System.Math.Max(0.01f, Lifetime),
         };
+    }
+
+    void Grow(int capacity)
+    {
+        var bigger = ArrayPool<Particle>.Shared.Rent(capacity);
+        Array.Copy(particles, bigger, count);
+        ReleaseStore();
+        particles = bigger;
+    }
+
+    void ReleaseStore()
+    {
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        particles = [];
+    }
+
+    // A small generator of its own (xorshift), seeded by the object, so each emitter sprays its own way.
+    float NextUnit()
+    {
+        if (randomState == 0) randomState = (uint)Owner.InstanceId * 2654435761u | 1u;
+        uint x = randomState;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        randomState = x;
+        return (x >> 8) * (1f / (1 << 24));
     }
 
     public override Bounds Bounds
@@ -155,4 +186,11 @@ public sealed class ParticleEmitter : Renderer
     }
 
     protected override void OnDisable() => Stop(clear: true);
+
+    internal override void OnDetached()
+    {
+        base.OnDetached();
+        count = 0;
+        ReleaseStore();
+    }
 }

@@ -11,6 +11,9 @@ public static class RenderRegistry
 
     public static int Count => all.Count;
 
+    /// <summary>Every renderer alive, in no set order (a read-only view, valid until the next change).</summary>
+    public static IReadOnlyList<Renderer> All => all;
+
     internal static void Add(Renderer r)
     {
         r.registryIndex = all.Count;

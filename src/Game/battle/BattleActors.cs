@@ -14,9 +14,7 @@ public sealed class BattleActors(BattleController battle)
     /// <summary>An explosion reaches a squad whose leader is this much beyond its damage radius.</summary>
     const float ExplosionLeaderMargin = 0.5f;
 
-
     SceneObject? backgroundHost, actorsRoot;
-    readonly List<Renderer> sortRenderers = new(1024);
 
     /// <summary>A new actor from the template at the position, under the actors' host, told the battle's two messages.</summary>
     public SceneObject CreateActor(Template template, Vector2 position)
@@ -26,8 +24,10 @@ public sealed class BattleActors(BattleController battle)
         return obj;
     }
 
+    readonly TracerPool tracers = new();
+
     /// <summary>A tracer at the position; none without a tracer template.</summary>
-    public SceneObject? CreateTracer(Vector2 position) => battle.prefabTracer == null ? null : CreateActor(battle.prefabTracer, position);
+    public SceneObject? CreateTracer(Vector2 position) => battle.prefabTracer == null ? null : tracers.Show(this, battle.prefabTracer, position);
 
     /// <summary>Trench controls under their host, placed in the world; none without the host.</summary>
     public SceneObject? CreateCoverControls(Template template, Vector2 position)
@@ -68,22 +68,29 @@ public sealed class BattleActors(BattleController battle)
     {
         if (!backgroundHost.IsAlive()) backgroundHost = battle.Owner.Find("Background");
         if (!actorsRoot.IsAlive()) actorsRoot = battle.Owner.Find("Actors");
-        // PERF: one reused list and plain loops; this runs every frame over every soldier's sprites.
-        sortRenderers.Clear();
-        backgroundHost?.GetComponentsInChildren(sortRenderers);
-        actorsRoot?.GetComponentsInChildren(sortRenderers);
-        for (int i = 0; i < sortRenderers.Count; i++)
+        // PERF: walks the engine's kept list of renderers rather than searching both trees for
+        // renderers by type; this runs every frame over every soldier's sprites.
+        var renderers = RenderRegistry.All;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var renderer = sortRenderers[i];
+            var renderer = renderers[i];
             if (!renderer.Enabled) continue;
+            var obj = renderer.Owner;
+            if (!obj.ActiveInHierarchy || !IsUnderHosts(obj)) continue;
             var layer = renderer.SortingLayerName;
             if (layer.Length == 0 || layer is "Background" or "In-World UI" or "UI") continue;
-            var obj = renderer.Owner;
             renderer.SortingOrder = obj.GetComponent<VelkSortedSpecial>() is { } special
                 ? special.SortOrdinal
                 : DrawOrderForHeight(obj.InstanceId, obj.Position.Y);
         }
-        sortRenderers.Clear();
+    }
+
+    // The object is one of the two hosts or below one of them.
+    bool IsUnderHosts(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o == backgroundHost || o == actorsRoot) return true;
+        return false;
     }
 
     /// <summary>

@@ -70,17 +70,6 @@ public partial class BattleController
     /// </summary>
     public Damage MogrifiedDamage(Damage damage) => new(damage, damage.amount * tuningDamageScale * MogrifiedDamageFactor(damage));
 
-    /// <summary>
-    /// The same scaling on a record the caller made for itself and owns, without a copy: a squad
-    /// takes every bullet this way.
-    /// </summary>
-    public void MogrifyDamage(Damage damage)
-    {
-        float factor = MogrifiedDamageFactor(damage);
-        damage.Scale(tuningDamageScale);
-        damage.Scale(factor);
-    }
-
     float MogrifiedDamageFactor(Damage damage)
     {
         if (damage.instigatorArmy == army)

@@ -30,10 +30,17 @@ public sealed class BattleQueries(BattleController battle)
     }
 
     // The squad on a "Squad" object when the battle-wide queries count it.
-    static Squad? ListedSquad(SceneObject obj) =>
-        obj.ActiveInHierarchy && obj.GetComponent<Squad>() is { } squad && squad.Enabled && squad.activity != Squad.Activity.Concluding && squad.Alive
-            ? squad
-            : null;
+    static Squad? ListedSquad(SceneObject obj) => obj.ActiveInHierarchy && obj.GetComponent<Squad>() is { } squad && IsListed(squad) ? squad : null;
+
+    // The same test on a squad already found: the squad's object is active, the squad enabled,
+    // with a soldier left and not leaving.
+    static bool IsListed(Squad squad) =>
+        squad.IsAlive() && squad.Owner.ActiveInHierarchy && squad.Enabled && squad.activity != Squad.Activity.Concluding && squad.Alive;
+
+    readonly SquadIndex index = new();
+
+    /// <summary>A squad was set up: its army and type are known now.</summary>
+    public void OnSquadSetUp() => index.Invalidate();
 
     public List<Squad> AllEnemySquads() => AllSquads().FindAll(s => s.army != battle.army);
 
@@ -155,11 +162,12 @@ public sealed class BattleQueries(BattleController battle)
         float reach = maxOfficerInfluenceDistance;
         Squad? best = null;
         float bestDist = float.PositiveInfinity;
-        // PERF: every squad's speed asks this each frame; walks the tag index without a list.
-        var tagged = Tags.AllWithTag("Squad");
-        for (int i = 0; i < tagged.Count; i++)
+        // PERF: every squad's speed and every shot ask this; only the army's officers are looked at.
+        var officers = index.OfficersOf(squad.army);
+        for (int i = 0; i < officers.Count; i++)
         {
-            if (ListedSquad(tagged[i]) is not { } other || other == squad || other.army != squad.army || other.Type != Skarnel.SquadType.Officer) continue;
+            var other = officers[i];
+            if (!IsListed(other) || other == squad || other.army != squad.army || other.Type != Skarnel.SquadType.Officer) continue;
             float dist = BattleController.SquadDist(squad, other);
             if (dist < reach && dist < bestDist) (best, bestDist) = (other, dist);
         }
@@ -178,11 +186,12 @@ public sealed class BattleQueries(BattleController battle)
         if (battle.IsBattleWon || !squad.Alive || !battle.IsSquadInBounds(squad)) return null;
         Squad? best = null;
         float bestValue = float.NegativeInfinity;
-        // PERF: every squad asks this each frame; walks the tag index without a list.
-        var tagged = Tags.AllWithTag("Squad");
-        for (int i = 0; i < tagged.Count; i++)
+        // PERF: every squad asks this each frame; only the other army's squads are looked at.
+        var enemies = index.EnemiesOf(squad.army);
+        for (int i = 0; i < enemies.Count; i++)
         {
-            if (ListedSquad(tagged[i]) is not { } candidate || candidate.army == squad.army || !battle.AreInReachableLanes(squad, candidate)) continue;
+            var candidate = enemies[i];
+            if (!IsListed(candidate) || candidate.army == squad.army || !battle.AreInReachableLanes(squad, candidate)) continue;
             if (distancePredicate != null && !distancePredicate(candidate)) continue;
             if (BattleController.AreSquadsTooCloseToEngage(squad, candidate) || BattleController.SquadDirection(squad, candidate) != squad.direction) continue;
             if (!battle.IsSquadInBounds(candidate)) continue;

@@ -103,9 +103,14 @@ public partial class BattleRegion : Component
     protected override void LateUpdate()
     {
         if (!isActive || IsRegionWon || battleController is not { } battle || battle.IsBattleWon) return;
-        foreach (var army in initialObjectiveSquadCounts.Keys.ToArray())
+        // PERF: the armies are copied into a kept list, not a new array every frame, before the counts change.
+        armies.Clear();
+        armies.AddRange(initialObjectiveSquadCounts.Keys);
+        foreach (var army in armies)
             initialObjectiveSquadCounts[army] = System.Math.Max(initialObjectiveSquadCounts[army], battle.GetObjectiveSquadCountRemaining(army));
     }
+
+    readonly List<Skarnel.Army> armies = new(2);
 
     /// <summary>
     /// Whether the army still has objectives to destroy here: it has met some in this region and

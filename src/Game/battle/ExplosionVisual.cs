@@ -16,8 +16,8 @@ public sealed class ExplosionVisual : Component
         set
         {
             damage = value;
-            if (value != null && vaporTrailShaft.IsAlive())
-                vaporTrailShaft!.LocalRotation = value.instigatorArmy == Skarnel.Army.Ally ? VaporTrailTilt : -VaporTrailTilt;
+            if (value is { } hit && vaporTrailShaft.IsAlive())
+                vaporTrailShaft!.LocalRotation = hit.instigatorArmy == Skarnel.Army.Ally ? VaporTrailTilt : -VaporTrailTilt;
         }
     }
 }

@@ -55,8 +55,9 @@ public sealed class GrenadeController : Component
         damageToDeal = null;
         if (type != Soldier.GrenadeType.Smoke)
         {
-            damageToDeal = new Damage(squad, Damage.Type.Explosion, GrenadeDamage);
-            if (type == Soldier.GrenadeType.AntiTank) damageToDeal.AddTag("AntiTankGrenade");
+            var damage = new Damage(squad, Damage.Type.Explosion, GrenadeDamage);
+            if (type == Soldier.GrenadeType.AntiTank) damage.AddTag("AntiTankGrenade");
+            damageToDeal = damage;
         }
         var obj = battle.CreateActor(projectilePrefab, targetPosition);
         lob = obj.GetComponent<ProjectileAnimated>();
@@ -96,7 +97,7 @@ public sealed class GrenadeController : Component
         }
         float radius = BaseDamageRadius;
         if (throwerArmy == Skarnel.Army.Ally) radius *= battle.abilities?.GetAbilityBonus(Skarnel.Army.Ally, AbilityNames.HighExplosive, 1) ?? 1;
-        if (damageToDeal != null) battle.CreateExplosion(damageToDeal, position, radius, 0.25f);
+        if (damageToDeal is { } damage) battle.CreateExplosion(damage, position, radius, 0.25f);
         if (prefabExplosionParticles != null) battle.CreateActor(prefabExplosionParticles, position);
     }
 }

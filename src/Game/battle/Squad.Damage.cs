@@ -87,9 +87,8 @@ public partial class Squad
     /// <summary>Takes the hit, adjusted by this squad and scaled for difficulty, off the pool; returns what was taken.</summary>
     public virtual Damage ReceiveDamage(Damage damage)
     {
-        // The adjusted record is this squad's own copy, so the battle's scaling goes onto it.
         var b = GetAdjustedIncomingDamage(damage);
-        battleController?.MogrifyDamage(b);
+        if (battleController is { } battle) b = battle.MogrifiedDamage(b);
         health = System.Math.Clamp(health - b.amount, 0, MaxHealth);
         UpdateForDamagedHealth(b);
         return b;

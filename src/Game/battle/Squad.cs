@@ -46,7 +46,21 @@ public partial class Squad : Component
     public Skarnel.SquadTypeInfo Info => info;
 
     /// <summary>The soldier of the first child; none when the squad has no children.</summary>
-    public Soldier? leader => Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<Soldier>() : null;
+    public Soldier? leader
+    {
+        get
+        {
+            if (Owner.ChildCount == 0) return null;
+            // PERF: every distance between two squads asks for both leaders; the first child's
+            // soldier is looked up again only when the first child is another or it is gone.
+            var first = Owner.GetChild(0);
+            if (!ReferenceEquals(first, leaderObject) || !leaderSoldier.IsAlive()) (leaderObject, leaderSoldier) = (first, first.GetComponent<Soldier>());
+            return leaderSoldier;
+        }
+    }
+
+    SceneObject? leaderObject;
+    Soldier? leaderSoldier;
 
     public float x => leader?.x ?? Owner.Position.X;
     public float Health => health;
@@ -166,6 +180,7 @@ public partial class Squad : Component
         squadArmy = army;
         squadLane = lane;
         var battle = battleController;
+        battle?.queries.OnSquadSetUp();
         if (battle == null)
         {
             Log.Error($"Squad.Setup({army}, {squadType}, {lane}): no battle controller; the squad has no soldiers.");

@@ -112,6 +112,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Survivors_of_many_destructions_update_in_wake_order_and_the_destroyed_never_again()
+    {
+        // Enough destroyed at once, and again later, for the engine to close up its list more than once.
+        using var world = new TestWorld();
+        var journal = new List<string>();
+        var probes = Enumerable.Range(0, 300).Select(i => Make($"p{i}", journal)).ToList();
+        world.Step();
+        foreach (var (obj, _) in probes.Where((_, i) => i % 3 != 0)) SceneObject.Destroy(obj);
+        world.Step();
+        var (late, _) = Make("late", journal);
+        foreach (var (obj, _) in probes.Where((_, i) => i % 3 == 0 && i % 2 == 0)) SceneObject.Destroy(obj);
+        world.Step();
+        journal.Clear();
+
+        world.Step();
+        var expected = probes.Where((_, i) => i % 6 == 3).Select(p => p.probe.Label + ".Update").Append("late.Update");
+        Assert.Equal(expected, journal.Where(line => line.EndsWith(".Update")));
+        Assert.True(late.IsAlive());
+    }
+
+    [Fact]
     public void A_destroyed_object_is_alive_until_the_end_of_the_frame_and_timed_destruction_follows_game_time()
     {
         using var world = new TestWorld();

@@ -49,6 +49,30 @@ public class ActorTests
     }
 
     [Fact]
+    public void A_tracer_goes_off_when_its_moment_is_over_and_the_next_shot_shows_it_again()
+    {
+        using var world = new TestWorld();
+        var battle = BattleFixture.Load();
+        world.Step();
+        var first = battle.CreateTracer(new Vector2(3, 1))!;
+        first.LocalScale = new Vector2(-1, 1);
+        first.Rotation = 30;
+        // Two shots in one moment show two tracers.
+        var second = battle.CreateTracer(new Vector2(4, 1))!;
+        Assert.NotSame(first, second);
+        world.StepSeconds(0.25f);
+        Assert.True(first.IsAlive() && !first.ActiveSelf && !second.ActiveSelf);
+
+        var again = battle.CreateTracer(new Vector2(8, -1))!;
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal((new Vector2(8, -1), Vector2.One, 0f), (again.Position2, again.LocalScale, again.LocalRotation));
+        Assert.Same(battle.actorsHost, again.Parent);
+        world.StepSeconds(0.25f);
+        Assert.False(again.ActiveSelf);
+    }
+
+    [Fact]
     public void An_explosion_reaches_a_squad_only_through_its_leader()
     {
         using var world = new TestWorld();

@@ -36,7 +36,7 @@ public class GrenadeAndSmokeTests
         Assert.Equal([visual], shown);
         var damage = grenades.DamageToDeal;
         if (type == Soldier.GrenadeType.Smoke) Assert.Null(damage);
-        else Assert.Equal((10f, Damage.Type.Explosion, type == Soldier.GrenadeType.AntiTank), (damage!.amount, damage.type, damage.HasTag("AntiTankGrenade")));
+        else Assert.Equal((10f, Damage.Type.Explosion, type == Soldier.GrenadeType.AntiTank), (damage!.Value.amount, damage.Value.type, damage.Value.HasTag("AntiTankGrenade")));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class BarrageTests
         // Each next one: a pause of 2.75 to 3.25 s, a frame, then its flight.
         for (int i = 1; i < impacts.Count; i++)
             Assert.InRange(impacts[i].time - impacts[i - 1].time, 3.75f, 5.3f);
-        Assert.All(impacts, i => Assert.Equal(Army.Axis, i.damage!.instigatorArmy));
+        Assert.All(impacts, i => Assert.Equal(Army.Axis, i.damage!.Value.instigatorArmy));
     }
 
     [Fact]

@@ -53,10 +53,11 @@ public class FireSupportTests
         {
             var d = impact.position - target;
             Assert.True(d.X * d.X / (radius * radius) + d.Y * d.Y / (0.25f * radius * radius) <= 1.0001f, $"{impact.position} outside the ellipse");
-            Assert.Equal(kind, impact.damage!.type);
-            Assert.Equal(amount, impact.damage.amount, 4);
-            Assert.Equal(Army.Ally, impact.damage.instigatorArmy);
-            if (tag != null) Assert.True(impact.damage.HasTag(tag));
+            var hit = impact.damage!.Value;
+            Assert.Equal(kind, hit.type);
+            Assert.Equal(amount, hit.amount, 4);
+            Assert.Equal(Army.Ally, hit.instigatorArmy);
+            if (tag != null) Assert.True(hit.HasTag(tag));
         });
         // The shells spread across the whole ellipse, not only its middle.
         if (rounds >= 9) Assert.True(impacts.Max(i => MathF.Abs(i.position.X - target.X)) > radius * 0.5f);

@@ -83,7 +83,7 @@ public class OpponentSupportTests
         world.StepSeconds(Moratorium + Delay + 4);
         var shells = field.ImpactsOf(battery);
         Assert.NotEmpty(shells);
-        Assert.All(shells, s => Assert.Equal(Army.Axis, s.damage!.instigatorArmy));
+        Assert.All(shells, s => Assert.Equal(Army.Axis, s.damage!.Value.instigatorArmy));
         Assert.All(shells, s => Assert.InRange(System.MathF.Abs(s.position.X - aim.X), 0f, 1.6f));
         // The player's batteries stay silent.
         Assert.Empty(field.ImpactsOf(battle.OffscreenMortarController(Army.Ally)!));

@@ -1,0 +1,86 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using SkarnelGame;
+
+namespace Bench;
+
+/// <summary>
+/// One engaged frame at 100, 300 and 600 soldiers, in squads of seven or eight riflemen facing
+/// each other inside rifle range on the second-era field, damage scaled to nothing so that nobody
+/// dies: a steady firefight with no spawns and no deaths. The ratios of the three frames show how
+/// the cost grows with the soldiers (600 against the 300 baseline), and the allocation column is
+/// what a steady firefight allocates per frame. At cleanup every squad must still be engaged and
+/// still firing, or the run stops with the reason.
+/// Run it with: dotnet run -c Release --project bench -- --filter '*EngagedFrame*'
+/// </summary>
+[MemoryDiagnoser]
+public class EngagedFrameBenchmark
+{
+    const int FiringCheckFrames = 5 * Time.FramesPerSecond;
+
+    BattleController battle = null!;
+    int squads, soldiers;
+
+    [GlobalSetup(Target = nameof(Soldiers100))]
+    public void Setup100() => Setup(100);
+
+    [GlobalSetup(Target = nameof(Soldiers300))]
+    public void Setup300() => Setup(300);
+
+    [GlobalSetup(Target = nameof(Soldiers600))]
+    public void Setup600() => Setup(600);
+
+    void Setup(int soldierCount)
+    {
+        soldiers = soldierCount;
+        // Seven or eight riflemen a squad, and as many squads on each side.
+        squads = 2 * (int)System.Math.Round(soldierCount / 15.0);
+        battle = BenchBattle.Load();
+        battle.tuningDamageScale = 0;
+        BenchBattle.RemoveCovers(battle);
+        // Three lanes, each army's squads in ranks half a unit apart behind its front.
+        for (int i = 0; i < squads; i++)
+        {
+            var army = i % 2 == 0 ? Skarnel.Army.Ally : Skarnel.Army.Axis;
+            int rank = i / 6;
+            battle.SpawnSquad(army, Skarnel.SquadType.Riflemen, BenchBattle.Riflemen(BenchBattle.ShareOf(soldiers, squads, i)), lane: i / 2 % 3,
+                x: army == Skarnel.Army.Ally ? 12 - rank * 0.5f : 16 + rank * 0.5f);
+        }
+        // Long enough for every squad to close in, engage and settle into its firing cycle.
+        for (int i = 0; i < 900; i++) Runtime.Step();
+        Check("after the squads closed in");
+    }
+
+    [GlobalCleanup]
+    public void StillFighting() => Check("at the end of the run");
+
+    // Every squad engaged, nobody lost, and every squad's rifles still going: in a few seconds each
+    // squad fires or reloads, which moves its count of rounds left.
+    void Check(string when)
+    {
+        string name = nameof(EngagedFrameBenchmark) + $" at {soldiers} soldiers";
+        BenchBattle.RequireAll(battle, name, Squad.Activity.Engaging, squads, soldiers, when);
+        var before = battle.AllSquads().ConvertAll(RoundsLeft);
+        for (int i = 0; i < FiringCheckFrames; i++) Runtime.Step();
+        var after = battle.AllSquads().ConvertAll(RoundsLeft);
+        int silent = before.Where((rounds, i) => rounds == after[i]).Count();
+        BenchBattle.Require(silent == 0, name, $"every squad firing {when} ({silent} silent for {FiringCheckFrames / Time.FramesPerSecond} s)", battle);
+    }
+
+    static int RoundsLeft(Squad squad)
+    {
+        int rounds = 0;
+        for (int i = 0; i < squad.soldierCount; i++)
+            if (squad.GetSoldier(i)?.weaponController is { } weapon) rounds += weapon.RoundsBeforeReloadRemaining;
+        return rounds;
+    }
+
+    [Benchmark]
+    public void Soldiers100() => Runtime.Step();
+
+    [Benchmark(Baseline = true)]
+    public void Soldiers300() => Runtime.Step();
+
+    [Benchmark]
+    public void Soldiers600() => Runtime.Step();
+}
