@@ -94,12 +94,14 @@ public static class GroundArt
         {
             float y = RowY(py), near = Nearness(y);
             var row = Color.Lerp(earth, horizon, 0.35f * MathF.Pow(1 - MathF.Min(1, near), 3));
-            row = ArmyPalette.Shade(row, -0.12f * MathF.Max(0, near - 0.8f));
+            // Nearer than the front lane the ground darkens a little, so the eye stays on the lanes.
+            float beyond = (nearest - y) / MathF.Max(0.1f, top - nearest);
+            row = Tone(row, -0.16f * System.Math.Clamp(beyond, 0, 1));
             for (int px = 0; px < w; px++)
             {
                 float n = noise.At(px / (float)w, py / (float)h * 0.6f) - 0.5f;
                 float f = fine.At(px / (float)w, py / (float)h) - 0.5f;
-                map.Set(px, py, ArmyPalette.Shade(row, (winter ? 0.06f : 0.12f) * n + (winter ? 0.03f : 0.07f) * f));
+                map.Set(px, py, Tone(row, (winter ? 0.06f : 0.12f) * n + (winter ? 0.03f : 0.07f) * f));
             }
         }
 
@@ -109,7 +111,7 @@ public static class GroundArt
             foreach (float m in laneMiddles) if (MathF.Abs(y - m) < half) return true;
             return false;
         }
-        var verge = winter ? Snow : Color.Lerp(ArmyPalette.Shade(earth, -0.12f), Tuft, 0.3f);
+        var verge = winter ? Snow : Color.Lerp(Tone(earth, -0.12f), Tuft, 0.3f);
         for (int py = 0; py < h; py++)
         {
             float y = RowY(py), distance = float.MaxValue;
@@ -129,14 +131,14 @@ public static class GroundArt
                 // Worn flat in the middle, fading out towards the edges rather than stopping at a line.
                 float worn = MathF.Min(1, (1 - across * across) * 1.6f) * (winter ? 0.3f : 0.5f);
                 for (int px = 0; px < w; px++)
-                    map.Blend(px, py, winter ? Trodden : ArmyPalette.Shade(earth, 0.08f), worn);
+                    map.Blend(px, py, winter ? Trodden : Tone(earth, 0.08f), worn);
             }
             int ruts = winter ? 4 : 5;
             for (int r = 0; r < ruts; r++)
             {
                 float at = middle + half * (0.75f - 1.5f * (r + 0.5f) / ruts);
                 float phase = (float)rng.NextDouble() * 6.28f;
-                var colour = winter ? ArmyPalette.Shade(Trodden, -0.12f) : ArmyPalette.Shade(earth, -0.35f);
+                var colour = winter ? Tone(Trodden, -0.12f) : Tone(earth, -0.35f);
                 for (int px = 0; px < w; px++)
                 {
                     float wave = MathF.Sin(px / (float)w * MathF.PI * 2 * 3 + phase) * 0.03f + MathF.Sin(px / (float)w * MathF.PI * 2 * 7 + phase * 2) * 0.012f;
@@ -150,7 +152,7 @@ public static class GroundArt
                         if (a > 0) map.Blend(px, py, colour, a);
                     }
                     // The rut's far lip catches the light.
-                    map.Blend(px, (int)cy - 3, winter ? Snow : ArmyPalette.Shade(earth, 0.1f), strength * 0.2f);
+                    map.Blend(px, (int)cy - 3, winter ? Snow : Tone(earth, 0.1f), strength * 0.2f);
                 }
             }
         }
@@ -164,14 +166,27 @@ public static class GroundArt
             float py = (top - y) * ppu, scale = 0.5f + Nearness(y) * 0.6f;
             float rx = (0.25f + (float)rng.NextDouble() * 0.5f) * ppu * scale, ry = rx * 0.22f;
             if (winter)
-                map.SoftEllipse(x, py, rx, ry, ArmyPalette.Shade(earth, -0.45f), 0.35f);
+                map.SoftEllipse(x, py, rx, ry, Tone(earth, -0.45f), 0.35f);
             else if (i % 3 == 0)
             {
-                map.SoftEllipse(x, py, rx * 0.8f, ry * 0.8f, ArmyPalette.Shade(earth, -0.3f), 0.8f);
+                map.SoftEllipse(x, py, rx * 0.8f, ry * 0.8f, Tone(earth, -0.3f), 0.8f);
                 map.SoftEllipse(x, py + ry * 0.1f, rx * 0.6f, ry * 0.55f, Color.Lerp(horizon, new Color(0.3f, 0.34f, 0.38f), 0.6f), 0.75f);
                 map.SoftEllipse(x - rx * 0.15f, py - ry * 0.15f, rx * 0.3f, ry * 0.2f, horizon, 0.35f);
             }
-            else map.SoftEllipse(x, py, rx, ry, ArmyPalette.Shade(earth, -0.25f), 0.45f);
+            else map.SoftEllipse(x, py, rx, ry, Tone(earth, -0.25f), 0.45f);
+        }
+
+        // Old shell holes, half grown over: more of them, and bigger, in front of the lanes than between them.
+        int holes = (int)(TileWidth * 0.9f);
+        for (int i = 0; i < holes; i++)
+        {
+            float x = (float)rng.NextDouble() * w, py = (float)rng.NextDouble() * h;
+            float y = RowY((int)py);
+            if (OnLane(y) && rng.Next(3) != 0) continue;
+            float rx = (0.18f + (float)rng.NextDouble() * 0.3f) * ppu * (0.4f + Nearness(y)), ry = rx * 0.26f;
+            map.SoftEllipse(x, py - ry * 0.25f, rx * 1.15f, ry * 1.2f, winter ? Snow : Tone(earth, 0.12f), 0.7f);
+            map.SoftEllipse(x, py, rx, ry, winter ? SnowShadow : Tone(earth, -0.4f), 0.85f);
+            map.SoftEllipse(x + rx * 0.1f, py + ry * 0.25f, rx * 0.6f, ry * 0.45f, winter ? Tone(SnowShadow, -0.1f) : Tone(earth, -0.55f), 0.7f);
         }
 
         // Between the lanes, and along the field's far and near edges: a low ridge, lit on its far
@@ -190,7 +205,7 @@ public static class GroundArt
                 for (int dy = -5; dy <= 5; dy++)
                 {
                     float t = dy / 5f;
-                    var c = dy < 0 ? (winter ? Snow : ArmyPalette.Shade(earth, 0.16f)) : (winter ? SnowShadow : ArmyPalette.Shade(earth, -0.22f));
+                    var c = dy < 0 ? (winter ? Snow : Tone(earth, 0.16f)) : (winter ? SnowShadow : Tone(earth, -0.22f));
                     map.Blend(px, (int)(py + wobble) + dy, c, 0.6f * (1 - t * t));
                 }
             }
@@ -215,6 +230,9 @@ public static class GroundArt
         }
     }
 
+    /// <summary>A colour made lighter by a positive amount, darker by a negative one.</summary>
+    static Color Tone(Color c, float amount) => ArmyPalette.Shade(c, -amount);
+
     static void PaintTuft(Pixmap map, Random rng, float x, float y, float height, bool winter)
     {
         // Winter leaves only a few dry stalks standing out of the snow.
@@ -227,7 +245,7 @@ public static class GroundArt
             float bx = x + (b - blades / 2f) * 0.9f;
             float bh = height * (0.6f + (float)rng.NextDouble() * 0.4f);
             for (float t = 0; t < bh; t += 0.7f)
-                map.Blend((int)(bx + lean * t), (int)(y - t), ArmyPalette.Shade(colour, t / bh * 0.25f), winter ? 0.6f : 0.85f);
+                map.Blend((int)(bx + lean * t), (int)(y - t), Tone(colour, t / bh * 0.25f), winter ? 0.6f : 0.85f);
         }
         if (winter) map.SoftEllipse(x, y, height * 0.5f, height * 0.15f, Snow, 0.6f);
     }
@@ -235,8 +253,8 @@ public static class GroundArt
     static void PaintStone(Pixmap map, float x, float y, float r, bool winter)
     {
         map.SoftEllipse(x + r * 0.2f, y + r * 0.35f, r * 1.1f, r * 0.45f, StoneDark, 0.5f);
-        map.SoftEllipse(x, y, r, r * 0.6f, winter ? ArmyPalette.Shade(Stone, -0.2f) : Stone, 0.95f);
-        map.SoftEllipse(x - r * 0.3f, y - r * 0.25f, r * 0.45f, r * 0.25f, winter ? Snow : ArmyPalette.Shade(Stone, 0.25f), 0.8f);
+        map.SoftEllipse(x, y, r, r * 0.6f, winter ? Tone(Stone, -0.2f) : Stone, 0.95f);
+        map.SoftEllipse(x - r * 0.3f, y - r * 0.25f, r * 0.45f, r * 0.25f, winter ? Snow : Tone(Stone, 0.25f), 0.8f);
     }
 
     /// <summary>Smooth value noise on a lattice that wraps round in x, so the strip it paints repeats seamlessly.</summary>
