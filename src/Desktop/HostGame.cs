@@ -29,6 +29,7 @@ public sealed class HostGame : Game
     AudioHost audio = null!;
     DesktopPlatform platform = null!;
     FramePerf? perf;
+    SpriteBatchReference? reference;
     int framesDrawn;
 
     public HostGame(HostOptions options, string fontPath)
@@ -79,7 +80,11 @@ public sealed class HostGame : Game
         uiBatch = new UIBatch(GraphicsDevice);
         uiDrawer = new UIDrawer(uiBatch, atlas, fonts);
         grain = new FilmGrainOverlay(GraphicsDevice);
-        if (perf != null) PerfSprites.Build(options.PerfSprites);
+        if (perf != null)
+        {
+            PerfSprites.Build(options.PerfSprites);
+            reference = new SpriteBatchReference(batch, atlas);
+        }
         else
         {
             SkarnelGame.PlayerOptionsController.SelectStoredLanguage();
@@ -111,7 +116,8 @@ public sealed class HostGame : Game
         {
             var background = Camera.Main?.BackgroundColor ?? Engine.Color.Black;
             GraphicsDevice.Clear(new Color(background.r, background.g, background.b, 1f));
-            drawer.Draw(w, h);
+            if (perf is { ReferenceTurn: true }) reference!.Draw(w, h);
+            else drawer.Draw(w, h);
             if (Display.FilmGrain) grain.Draw(batch, w, h);
             uiDrawer.Draw(h);
             perf?.Submitted();
@@ -134,7 +140,7 @@ public sealed class HostGame : Game
     {
         base.EndDraw();
         if (perf == null) return;
-        perf.EndFrame(drawer.LastDrawCount);
+        perf.EndFrame(perf.ReferenceTurn ? reference!.LastDrawCount : drawer.LastDrawCount);
         if (perf.Done)
         {
             Console.WriteLine(perf.Report(Screen.Width, Screen.Height));

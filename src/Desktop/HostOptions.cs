@@ -15,6 +15,6 @@ public sealed record HostOptions
 
     public string? ScreenshotFile { get; init; }
 
-    /// <summary>The hidden drawing benchmark: this many extra 32x32 sprites, vertical sync off, timings printed at exit.</summary>
+    /// <summary>The hidden drawing benchmark: this many 32x32 sprites, vertical sync off, drawn by turns by the game's renderer and by SpriteBatch, timings printed at exit.</summary>
     public int PerfSprites { get; init; }
 }

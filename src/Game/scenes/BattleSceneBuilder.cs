@@ -90,6 +90,7 @@ public static class BattleSceneBuilder
         HUDWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         DeveloperMenuBuilder.Build(root);
         root.SetActive(true);
+        BattleWarmUp.Run(layout, weapons);
         return battle;
     }
 
