@@ -1,8 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Engine;
 
 namespace SkarnelGame;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>What flies and bursts in a battle: tracers, projectiles, blasts, grenade lobs, smoke and gas.</summary>
