@@ -29,7 +29,8 @@ public class SoldierTrenchLip : Component
         picture.Enabled = inTrench;
         if (!inTrench) return;
         var trench = cover!.Owner;
-        // The picture is looked up only when he takes another trench, not every frame.
+        // PERF: the picture is asked for only when he takes another trench, not every frame:
+        // asking names it, which costs a new string each time.
         if (cover != pictured)
         {
             pictured = cover;
