@@ -34,7 +34,7 @@ public class SoldierBenchmark
     {
         battle = BenchBattle.Load();
         BenchBattle.RemoveCovers(battle);
-        if (!Skeletons) battle.prefabBaseSoldier = BattleSceneBuilder.SoldierTemplate("Bench Soldier");
+        if (!Skeletons) battle.prefabBaseSoldier = SoldierTemplates.SoldierTemplate("Bench Soldier");
         for (int i = 0; i < Squads; i++)
         {
             var army = i % 2 == 0 ? Skarnel.Army.Ally : Skarnel.Army.Axis;

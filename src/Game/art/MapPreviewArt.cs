@@ -18,8 +18,8 @@ public static class MapPreviewArt
     {
         if (cache.TryGetValue(layout.scene, out var found)) return found;
         var px = new Color[Width * Height];
-        bool winter = layout.theme == BattleController.Theme.Winter;
-        var lanes = layout.lanes ?? BattleLayout.Lanes.ForGame(layout.game);
+        bool winter = layout.settings.theme == BattleController.Theme.Winter;
+        var lanes = layout.lanes ?? BattleLayout.Lanes.ForGame(layout.settings.game);
         int laneCount = lanes.middleY == null ? 1 : 3;
         float step = lanes.middleY is { } middle ? middle - lanes.topY : 0;
         float left = layout.regions.Min(r => r.left), right = layout.regions.Max(r => r.right);
@@ -56,7 +56,7 @@ public static class MapPreviewArt
         foreach (var cover in layout.covers)
         {
             int x0 = Column(MathF.Min(cover.left, cover.right)), x1 = Column(MathF.Max(cover.left, cover.right));
-            int w = System.Math.Max(2, x1 - x0), h = cover.kind is "Building" or "Ruin" or "Chapel" ? 9 : cover.isTrench ? 7 : 5;
+            int w = System.Math.Max(2, x1 - x0), h = cover.kind is "Building" or "Ruin" or "Chapel" ? 9 : cover.settings.isTrench ? 7 : 5;
             Fill(px, x0, Row(cover.y) - h + 3, w, h, KindColour(cover.kind));
         }
         foreach (var region in layout.regions.Skip(1))

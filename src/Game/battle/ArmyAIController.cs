@@ -15,27 +15,40 @@ public partial class ArmyAIController : Component
     const float SkipChancePercent = 16.666666f;
     const float SmartLaneRandomPercent = 25;
 
-    public bool isAIEnabled = true;
+    /// <summary>Plays its side at all; the player's side carries one switched off.</summary>
+    [Tuned] public bool isAIEnabled = true;
     public bool isActivated;
-    public bool forEnemySide = true;
-    public bool spawning = true;
-    public bool ignoreResupplyTimeouts;
-    public bool doSupportAttacks = true;
-    public float initialSpawnDelay;
-    public float spawnDelay = 10;
+    /// <summary>The side it plays: the opponent's (true) or the player's.</summary>
+    [Tuned] public bool forEnemySide = true;
+    /// <summary>Deploys squads on its timer.</summary>
+    [Tuned] public bool spawning = true;
+    /// <summary>Deploys a squad type even while its deploy timer is still running.</summary>
+    [Tuned] public bool ignoreResupplyTimeouts;
+    /// <summary>Calls its fire supports on its timer.</summary>
+    [Tuned] public bool doSupportAttacks = true;
+    /// <summary>Seconds before its first deployment.</summary>
+    [Tuned(0, TunedLimits.Seconds)] public float initialSpawnDelay;
+    /// <summary>Seconds between deployments, before the difficulty scales them.</summary>
+    [Tuned(0, TunedLimits.Seconds)] public float spawnDelay = 10;
     /// <summary>Squads left to deploy; a negative value sets no limit.</summary>
-    public int maxSquadsToSpawn = 1;
-    public float supportDelay = 10;
-    public float tankMoratoriumDuration = 45;
-    public float fireSupportMoratoriumDuration = 45;
+    [Tuned(-1, 1000)] public int maxSquadsToSpawn = 1;
+    /// <summary>Seconds between fire-support calls, before the difficulty scales them.</summary>
+    [Tuned(0, TunedLimits.Seconds)] public float supportDelay = 10;
+    /// <summary>Seconds into the battle before it may deploy a tank.</summary>
+    [Tuned(0, TunedLimits.Seconds)] public float tankMoratoriumDuration = 45;
+    /// <summary>Seconds into the battle before it may call fire support.</summary>
+    [Tuned(0, TunedLimits.Seconds)] public float fireSupportMoratoriumDuration = 45;
     public Skarnel.Army army;
-    public Mood mood = Mood.Balanced;
-    public SelectionMode laneSelectionMode = SelectionMode.Smart;
-    public List<int> blockedSpawningLanes = new();
+    /// <summary>How boldly it orders its squads forward.</summary>
+    [Tuned] public Mood mood = Mood.Balanced;
+    /// <summary>How it picks the lane of each deployment.</summary>
+    [Tuned] public SelectionMode laneSelectionMode = SelectionMode.Smart;
+    /// <summary>Lanes it never deploys to.</summary>
+    [Tuned] public List<int> blockedSpawningLanes = new();
     /// <summary>Squad types it may deploy, in preference order; a repeated type is an extra candidate.</summary>
-    public List<Skarnel.SquadType> availableSquads = new();
+    [Tuned] public List<Skarnel.SquadType> availableSquads = new();
     /// <summary>Supports it may call, in calling order.</summary>
-    public List<Skarnel.CommandType> supportAttacks = new();
+    [Tuned] public List<Skarnel.CommandType> supportAttacks = new();
     public int supportAttackIndex;
     public int priorLane = -1;
 

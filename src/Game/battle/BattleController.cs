@@ -22,11 +22,11 @@ public partial class BattleController : Component, IWorldMouseListener
     // ---- settings (scene values) --------------------------------------------------------------
 
     /// <summary>Era of the battle.</summary>
-    internal Skarnel.Game game = Skarnel.Game.Two;
+    [Tuned] internal Skarnel.Game game = Skarnel.Game.Two;
     /// <summary>Winter without a run marks the third campaign.</summary>
-    internal Theme theme = Theme.Default;
+    [Tuned] internal Theme theme = Theme.Default;
     /// <summary>The player's army (the run or the skirmish set-up replaces it); the battlefield follows it.</summary>
-    internal Skarnel.Army army
+    [Tuned] internal Skarnel.Army army
     {
         get => field;
         set
@@ -36,35 +36,35 @@ public partial class BattleController : Component, IWorldMouseListener
         }
     } = Skarnel.Army.Ally;
     /// <summary>The battle's difficulty (the skirmish set-up or the run replaces it).</summary>
-    internal Difficulty difficulty = Difficulty.Medium;
+    [Tuned] internal Difficulty difficulty = Difficulty.Medium;
     /// <summary>Cleared at wake when no skirmish settings are pending.</summary>
     internal bool isSkirmish = true;
     /// <summary>Read by the tutorial-text rule.</summary>
-    internal bool isTestLevel;
-    internal bool forceShowTutorialText;
+    [Tuned] internal bool isTestLevel;
+    [Tuned] internal bool forceShowTutorialText;
     /// <summary>Second-era purse caps at start.</summary>
-    internal int maxResourcePointsPlayer = 800;
-    internal int maxResourcePointsEnemy = 800;
+    [Tuned(0, TunedLimits.Points)] internal int maxResourcePointsPlayer = 800;
+    [Tuned(0, TunedLimits.Points)] internal int maxResourcePointsEnemy = 800;
     /// <summary>Starting and maximum morale before ability factors.</summary>
-    internal float initialFriendlyMorale = 100;
-    internal float initialEnemyMorale = 100;
+    [Tuned(0, TunedLimits.Morale, AboveMin = true)] internal float initialFriendlyMorale = 100;
+    [Tuned(0, TunedLimits.Morale, AboveMin = true)] internal float initialEnemyMorale = 100;
     /// <summary>Global damage factor.</summary>
-    public float tuningDamageScale = 1;
+    [Tuned(0, TunedLimits.Scale)] public float tuningDamageScale = 1;
     /// <summary>Global factor on morale changes.</summary>
-    public float tuningMoraleEffectsScale = 1;
+    [Tuned(0, TunedLimits.Scale)] public float tuningMoraleEffectsScale = 1;
     /// <summary>Factor on morale changes while the active region is not the final one.</summary>
-    internal float nonFinalRegionMoraleEffectsScale = 0.2f;
+    [Tuned(0, TunedLimits.Scale)] internal float nonFinalRegionMoraleEffectsScale = 0.2f;
     /// <summary>Developer god mode: the enemy deals no damage and the player loses no morale.</summary>
     internal bool godMode;
     /// <summary>Camera shake per unit of explosion intensity.</summary>
-    internal float maxExplosionShake = 0.04f;
+    [Tuned(0, 10)] internal float maxExplosionShake = 0.04f;
     /// <summary>Health bars on the enemy's squads too.</summary>
-    internal bool showSquadHealthForBothArmies;
+    [Tuned] internal bool showSquadHealthForBothArmies;
     /// <summary>The scene's weapon list.</summary>
     internal BattleWeaponParameters? battleWeaponParameters;
     /// <summary>First era: mines each army lays and the fields they share; 0 lays none.</summary>
-    public int MinesPerArmy;
-    public int MineFieldCount;
+    [Tuned(0, 100, Name = "minesPerArmy")] public int MinesPerArmy;
+    [Tuned(0, 20, Name = "mineFieldCount")] public int MineFieldCount;
 
     // ---- scene references ---------------------------------------------------------------------
 

@@ -14,23 +14,29 @@ public partial class BattleRegion : Component
     const string RegionMessagesTable = "Battle Region Messages";
     const float DefensePollSeconds = 0.1f;
 
-    public string initialMessageLocalizationKey = "";
-    public int timedDefenseMinutes;
-    public float initialMoraleGrant;
-    public int initialResourcePointsGrant;
-    public int initialEnemyResourcePointsGrant;
+    /// <summary>Key in the "Battle Region Messages" table shown when the region becomes active; empty for none.</summary>
+    [Tuned] public string initialMessageLocalizationKey = "";
+    /// <summary>Minutes the player must hold the region; 0 for no timed defence.</summary>
+    [Tuned(0, 120)] public int timedDefenseMinutes;
+    /// <summary>Morale the player gains when the region becomes active.</summary>
+    [Tuned(-TunedLimits.Morale, TunedLimits.Morale)] public float initialMoraleGrant;
+    /// <summary>Resource points the player and the enemy gain when the region becomes active.</summary>
+    [Tuned(0, TunedLimits.Points)] public int initialResourcePointsGrant;
+    [Tuned(0, TunedLimits.Points)] public int initialEnemyResourcePointsGrant;
     /// <summary>-1 leaves the cap as it is.</summary>
-    public int maxResourcePointsPlayer = -1;
-    public int maxResourcePointsEnemy = -1;
-    public bool playerMustKillAllObjectives = true;
-    public bool enemyMustKillAllObjectives;
+    [Tuned(-1, TunedLimits.Points)] public int maxResourcePointsPlayer = -1;
+    [Tuned(-1, TunedLimits.Points)] public int maxResourcePointsEnemy = -1;
+    /// <summary>Each side wins the region only once every objective squad of the other is dead.</summary>
+    [Tuned] public bool playerMustKillAllObjectives = true;
+    [Tuned] public bool enemyMustKillAllObjectives;
     public AudioSource? triggeredSound;
     public SceneObject? boundsMarkerLeft;
     public SceneObject? boundsMarkerRight;
-    public float spawnOffset = RegionExtent.DefaultSpawnOffset;
-    public float victoryOffset = RegionExtent.DefaultVictoryOffset;
-    public float cameraBoundOffset = RegionExtent.DefaultCameraBoundOffset;
-    public float cameraSoftBoundOffset = RegionExtent.DefaultCameraSoftBoundOffset;
+    /// <summary>Offsets from the bounds markers: where squads deploy, where the victory edge lies and where the camera stops, hard and soft.</summary>
+    [Tuned(0, TunedLimits.Distance)] public float spawnOffset = RegionExtent.DefaultSpawnOffset;
+    [Tuned(0, TunedLimits.Distance)] public float victoryOffset = RegionExtent.DefaultVictoryOffset;
+    [Tuned(0, TunedLimits.Distance)] public float cameraBoundOffset = RegionExtent.DefaultCameraBoundOffset;
+    [Tuned(0, TunedLimits.Distance)] public float cameraSoftBoundOffset = RegionExtent.DefaultCameraSoftBoundOffset;
 
     /// <summary>How the region was won; None while undecided.</summary>
     public VictoryType victoryType = VictoryType.None;

@@ -47,24 +47,6 @@ public sealed class Battlefield
         ActiveRegion = activeRegion;
     }
 
-    /// <summary>
-    /// The geometry a layout describes, with the region the player's army starts in active: the
-    /// leftmost for an Ally player, the rightmost for an Axis player.
-    /// </summary>
-    public static Battlefield FromLayout(BattleLayout layout, Skarnel.Army playerArmy)
-    {
-        var first = layout.regions[0].Extent;
-        for (int i = 1; i < layout.regions.Count; i++)
-        {
-            var region = layout.regions[i].Extent;
-            bool earlier = playerArmy == Skarnel.Army.Ally ? region.midpoint < first.midpoint : region.midpoint > first.midpoint;
-            if (earlier) first = region;
-        }
-        var lanes = layout.lanes ?? BattleLayout.Lanes.ForGame(layout.game);
-        return new Battlefield(layout.game, playerArmy, lanes.topY, lanes.middleY, lanes.height,
-            layout.cameraBounds.topY, layout.cameraBounds.bottomY, first);
-    }
-
     /// <summary>The player's army; the run or the skirmish set-up may change it before the battle starts.</summary>
     public Skarnel.Army PlayerArmy { get; set; }
 

@@ -6,6 +6,8 @@ namespace SkarnelGame;
 public sealed class CustomSoldier
 {
     public Template? soldierPrefab;
-    public Skarnel.SoldierType soldierType;
-    public string weaponParametersName = "";
+    /// <summary>The soldier's type.</summary>
+    [Tuned(Required = true)] public Skarnel.SoldierType soldierType;
+    /// <summary>His weapon entry; empty gives the era table's weapon for his type.</summary>
+    [Tuned] public string weaponParametersName = "";
 }

@@ -1,9 +1,12 @@
+using Engine;
+
 namespace SkarnelGame;
 
 /// <summary>Ground that slows the soldiers crossing it (mud, wire, deep snow), tagged "SlowdownArea".</summary>
 public class SlowdownArea : FieldArea
 {
-    public float speedMultiplier = 0.6666667f;
+    /// <summary>Factor on the speed of a soldier inside it.</summary>
+    [Tuned(0, 1, AboveMin = true)] public float speedMultiplier = 0.6666667f;
 
     public override void OnBattleStarting()
     {

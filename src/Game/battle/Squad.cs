@@ -17,8 +17,9 @@ public partial class Squad : Component
     public bool isObjective;
     public string? deathMessageKey;
     /// <summary>Replaces the type's health as the squad's maximum when above 0.</summary>
-    public int customMaxHealth;
-    public List<CustomSoldier> customBuildout = new();
+    [Tuned(0, TunedLimits.Morale)] public int customMaxHealth;
+    /// <summary>Soldiers that replace the era's line-up, in creation order (the first leads); empty keeps it.</summary>
+    [Tuned(0, 32)] public List<CustomSoldier> customBuildout = new();
     /// <summary>Multiplies the type's speed (0 to 1).</summary>
     public float speedScalar = 1;
 

@@ -12,20 +12,25 @@ public class SquadDummy : Squad
     const float PoseDelaySeconds = 0.4f;
     const float PoseTransition = 0.2f;
 
-    public Skarnel.Army setupArmy = Skarnel.Army.Axis;
-    public Skarnel.SoldierType soldierType = Skarnel.SoldierType.Dummy;
-    public Soldier.Posture soldierPosture = Soldier.Posture.Standing;
-    public bool soldierPostureMoving = true;
-    public Soldier.WeaponPosition weaponPosition = Soldier.WeaponPosition.High;
-    public string animationName = "";
-    public float maxTransitionDuration = 0.1f;
-    public bool looping;
-    public Vector2 translateAfterAnimation;
-    public string followUpAnimName = "";
-    public float followUpTransitionDuration = 0.1f;
-    public float followUpDelay;
-    public bool followUpLooping;
-    public bool momentary;
+    /// <summary>The army, soldier type, posture and weapon position its soldiers pose with.</summary>
+    [Tuned] public Skarnel.Army setupArmy = Skarnel.Army.Axis;
+    [Tuned] public Skarnel.SoldierType soldierType = Skarnel.SoldierType.Dummy;
+    [Tuned] public Soldier.Posture soldierPosture = Soldier.Posture.Standing;
+    [Tuned] public bool soldierPostureMoving = true;
+    [Tuned] public Soldier.WeaponPosition weaponPosition = Soldier.WeaponPosition.High;
+    /// <summary>The animation it plays, its blend time and whether it loops.</summary>
+    [Tuned] public string animationName = "";
+    [Tuned(0, TunedLimits.Seconds)] public float maxTransitionDuration = 0.1f;
+    [Tuned] public bool looping;
+    /// <summary>How far each soldier is moved once the animation has played, as [x, y].</summary>
+    [Tuned] public Vector2 translateAfterAnimation;
+    /// <summary>The animation that follows, its blend time, delay and looping.</summary>
+    [Tuned] public string followUpAnimName = "";
+    [Tuned(0, TunedLimits.Seconds)] public float followUpTransitionDuration = 0.1f;
+    [Tuned(0, TunedLimits.Seconds)] public float followUpDelay;
+    [Tuned] public bool followUpLooping;
+    /// <summary>Each soldier plays the animation once and goes back to his pose, with no follow-up.</summary>
+    [Tuned] public bool momentary;
     /// <summary>Request: play the animation now (cleared when served).</summary>
     public bool playAnimation;
     Skarnel.SoldierType appliedSoldierType = Skarnel.SoldierType.Dummy;

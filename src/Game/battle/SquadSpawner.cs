@@ -9,18 +9,26 @@ namespace SkarnelGame;
 /// </summary>
 public class SquadSpawner : Component
 {
-    public Skarnel.Army army = Skarnel.Army.Ally;
-    public Skarnel.SquadType type = Skarnel.SquadType.Dummy;
+    /// <summary>The army of the squad it deploys.</summary>
+    [Tuned] public Skarnel.Army army = Skarnel.Army.Ally;
+    /// <summary>The squad type it deploys; it must be set, since a spawned Dummy is no real squad.</summary>
+    [Tuned] public Skarnel.SquadType type = Skarnel.SquadType.Dummy;
     /// <summary>None: the battle's template for the type.</summary>
     public Template? squadPrefab;
-    public float delay;
-    public bool startBlind;
-    public bool startDormant;
-    public bool isSelectable = true;
-    public float speedScalar = 1;
-    public bool objective;
-    public string? deathMessageKey;
-    public int spawnRegion;
+    /// <summary>Seconds after the region activates before the squad deploys.</summary>
+    [Tuned(0, TunedLimits.Seconds)] public float delay;
+    /// <summary>The squad starts blind, dormant (halted) or selectable by the player.</summary>
+    [Tuned] public bool startBlind;
+    [Tuned] public bool startDormant;
+    [Tuned] public bool isSelectable = true;
+    /// <summary>Factor on the squad's speed; 0 keeps it where it spawns (dug-in tanks).</summary>
+    [Tuned(0, 1)] public float speedScalar = 1;
+    /// <summary>The squad is an objective of its region.</summary>
+    [Tuned] public bool objective;
+    /// <summary>Key in the "Additional" table shown when the squad dies; none for no message.</summary>
+    [Tuned] public string? deathMessageKey;
+    /// <summary>The region whose activation deploys it, counted from the laying-out army's own end.</summary>
+    [Tuned] public int spawnRegion;
     /// <summary>
     /// The army whose own end <see cref="spawnRegion"/> counts from: the one the scene was laid out
     /// for. A skirmish played by the other army meets the regions in the opposite order.

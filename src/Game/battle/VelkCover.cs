@@ -9,21 +9,27 @@ namespace SkarnelGame;
 /// </summary>
 public partial class VelkCover : FieldArea
 {
-    public string humanReadableName = "cover";
-    public bool isTrench;
-    public bool requiresHopping = true;
-    public bool isPassableByMachines;
+    /// <summary>Name shown for it: the "COVER - " key in the "Battle Elements" table.</summary>
+    [Tuned] public string humanReadableName = "cover";
+    /// <summary>A trench: squads hop in and out of it and it gets trench controls.</summary>
+    [Tuned] public bool isTrench;
+    /// <summary>Squads must hop over it to cross; always so for a trench.</summary>
+    [Tuned] public bool requiresHopping = true;
+    /// <summary>Tanks may cross it.</summary>
+    [Tuned] public bool isPassableByMachines;
     /// <summary>0 lets squads in from both sides; otherwise the only run direction (+1 or -1) they may enter from. Negative also mirrors the picture.</summary>
-    public int coverDirection;
-    public bool playerBlocked;
+    [Tuned(-1, 1)] public int coverDirection;
+    /// <summary>The player's squads may not enter it.</summary>
+    [Tuned] public bool playerBlocked;
     /// <summary>Capacity in squads.</summary>
-    public int maxOccupants = 1;
+    [Tuned(1, 16)] public int maxOccupants = 1;
     /// <summary>The trench-controls widget made for this cover, placed at <see cref="controlsLocation"/>.</summary>
     public Template? prefabControls;
     public SceneObject? controlsLocation;
     readonly List<Squad> occupants = new();
     Skarnel.Army? controllingArmy;
-    public DefenseLevel defenseLevel = DefenseLevel.Medium;
+    /// <summary>How well it shields the squads in it.</summary>
+    [Tuned] public DefenseLevel defenseLevel = DefenseLevel.Medium;
 
     public string HumanReadableName => Quillet.Localized("COVER - " + humanReadableName, StringTables.BattleElements);
 

@@ -12,7 +12,8 @@ public class VelkMine : FieldArea
     const float BlastDamage = 250;
 
     public Template? prefabExplosion;
-    public Skarnel.Army instigatorArmy;
+    /// <summary>The army that laid it; only the other army's soldiers set it off.</summary>
+    [Tuned(Required = true)] public Skarnel.Army instigatorArmy;
 
     /// <summary>Called for each forward step inside the field; true when the mine went off and killed the soldier.</summary>
     public bool MaybeKillSoldier(Soldier soldier)

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>
@@ -37,10 +35,11 @@ public static class BattleLayoutLoader
     // These defaults depend on the era (and the theme), so they are filled once the era is known.
     static void FillEraDefaults(BattleLayout layout)
     {
-        layout.lanes ??= BattleLayout.Lanes.ForGame(layout.game);
-        layout.templateSet ??= layout.game == Skarnel.Game.One ? "Ostrel"
-            : layout.theme == BattleController.Theme.Winter ? "VaskorWinter" : "Vaskor";
-        layout.weaponSet ??= Skarnel.GetGameYearString(layout.game);
+        var battle = layout.settings;
+        layout.lanes ??= BattleLayout.Lanes.ForGame(battle.game);
+        layout.templateSet ??= battle.game == Skarnel.Game.One ? "Ostrel"
+            : battle.theme == BattleController.Theme.Winter ? "VaskorWinter" : "Vaskor";
+        layout.weaponSet ??= Skarnel.GetGameYearString(battle.game);
     }
 
     static DataFileResult<BattleLayout> Refuse(string file, IReadOnlyList<DataFileProblem> problems)

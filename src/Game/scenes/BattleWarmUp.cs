@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Engine;
 
 namespace SkarnelGame;
 
@@ -18,7 +17,7 @@ public static class BattleWarmUp
 
     public static void Run(BattleLayout layout, List<WeaponParameters> weapons)
     {
-        LoadArt(layout.game, weapons);
+        LoadArt(layout.settings.game, weapons);
         if (compiled) return;
         compiled = true;
         CompileBattleCode();
@@ -52,7 +51,7 @@ public static class BattleWarmUp
     {
         foreach (var assembly in new[] { typeof(BattleController).Assembly, typeof(Component).Assembly })
             foreach (var type in assembly.GetTypes())
-                if (typeof(Component).IsAssignableFrom(Outermost(type)) || Outermost(type) == typeof(BattleSceneBuilder))
+                if (typeof(Component).IsAssignableFrom(Outermost(type)) || Outermost(type) == typeof(SoldierTemplates) || Outermost(type) == typeof(EffectTemplates))
                     Compile(type);
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SkarnelGame;
 
@@ -20,8 +20,10 @@ public static class DataFileReader
         {
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
+            TypeInfoResolver = JsonFiles.Options.TypeInfoResolver!.WithAddedModifier(TunedContract.Apply),
         };
         created.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
+        created.Converters.Add(new PointConverter());
         created.MakeReadOnly();
         return created;
     }
@@ -79,6 +81,8 @@ public static class DataFileReader
             message = "no such field";
         else if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal))
             message = "must not be null";
+        else if (e is ShapeException)
+            message = e.Message;
         else if (message.StartsWith(notConverted, StringComparison.Ordinal))
             message = Expected(message[notConverted.Length..].TrimEnd('.'));
         else
@@ -109,5 +113,29 @@ public static class DataFileReader
             _ when plain.Contains("List`1", StringComparison.Ordinal) || plain.EndsWith("[]", StringComparison.Ordinal) => "a list",
             _ => "an object",
         };
+    }
+
+    /// <summary>A value of the wrong shape, said in the designer's words.</summary>
+    sealed class ShapeException(string message) : JsonException(message);
+
+    /// <summary>A point is written [x, y].</summary>
+    sealed class PointConverter : JsonConverter<Vector2>
+    {
+        public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var numbers = new List<float>(2);
+            if (reader.TokenType == JsonTokenType.StartArray)
+                while (reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float n)) numbers.Add(n);
+            if (reader.TokenType != JsonTokenType.EndArray || numbers.Count != 2) throw new ShapeException("must be [x, y]");
+            return new Vector2(numbers[0], numbers[1]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteEndArray();
+        }
     }
 }

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Every scene the program can load, and the sorting layers they draw on, registered in one place.</summary>

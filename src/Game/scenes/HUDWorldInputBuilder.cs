@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 /// <summary>
@@ -27,7 +23,7 @@ public static class HUDWorldInputBuilder
         var detector = BuildDetector(root, left, right);
         battle.mousePositionDetector = detector;
         battle.cameraController = BuildCameraController(cameraObject);
-        if (layout.game != Skarnel.Game.Two) return;
+        if (layout.settings.game != Skarnel.Game.Two) return;
         battle.laneSelection = BuildLaneChoice(root, detector, field, left, right);
         if (root.Find("HUD") is { } hud) battle.explanationLaneSelection = BuildExplanation(hud, battle);
     }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
 using static SkarnelGame.BattleHUDBuilder;
 
 namespace SkarnelGame;
@@ -268,31 +265,13 @@ public static class SkirmishSetupBuilder
 
     // ---- the loading screen ------------------------------------------------------------------
 
-    // Its own canvas over everything; the launch moves it out of the menu so it outlives the swap.
+    // On its own canvas over everything: the launch moves that canvas out of the menu, so the
+    // screen outlives the swap.
     static BattleLoadingScreen LoadingScreen(SceneObject root)
     {
-        var obj = new SceneObject("Loading Screen", root, active: false);
-        RectTransform.Ensure(obj).Stretch();
-        obj.AddComponent<Canvas>().SortOrder = 100;
-        obj.AddComponent<CanvasGroup>();
-        obj.AddComponent<Image>().Color = Color.Black;
-        var screen = obj.AddComponent<BattleLoadingScreen>();
-        var backgrounds = new SceneObject("Background", obj);
-        RectTransform.Ensure(backgrounds).Stretch();
-        foreach (var game in new[] { Skarnel.Game.One, Skarnel.Game.Two })
-        {
-            var era = new SceneObject(Skarnel.GetGameYearString(game), backgrounds);
-            RectTransform.Ensure(era).Stretch();
-            foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
-            {
-                var picture = new SceneObject(army.ToString(), era, active: false);
-                RectTransform.Ensure(picture).Stretch();
-                picture.AddComponent<Image>().Sprite = PanelArt.Backdrop(army);
-            }
-        }
-        screen.textLevelTitle = Heading(obj, "Title", "", new Vector2(0, 60), 56);
-        screen.textHint = Heading(obj, "Hint", "", new Vector2(0, -40), 28);
-        Heading(obj, "Loading", T("LOADING"), new Vector2(0, -420), 30).Color = Muted;
-        return screen;
+        var canvas = new SceneObject("Loading Screen", root);
+        RectTransform.Ensure(canvas).Stretch();
+        canvas.AddComponent<Canvas>().SortOrder = 100;
+        return LoadingScreenBuilder.Build(canvas);
     }
 }

@@ -32,6 +32,13 @@ public static class BattleFixture
         return BattleController.For() ?? throw new InvalidOperationException("The battle did not wake.");
     }
 
+    /// <summary>Every declared scene value of the two is the same (lists by their entries).</summary>
+    public static void AssertSameSettings<T>(T expected, T actual) where T : class
+    {
+        foreach (var field in TunedFields.Of(typeof(T)))
+            Assert.Equivalent(field.GetValue(expected), field.GetValue(actual), strict: true);
+    }
+
     /// <summary>
     /// Halts a freshly spawned squad and lines its soldiers up exactly: the leader at x on the
     /// lane's centre line, the others <paramref name="spacing"/> apart behind him, so that a test

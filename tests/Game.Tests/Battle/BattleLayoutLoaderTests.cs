@@ -18,14 +18,14 @@ public class BattleLayoutLoaderTests
         var result = BattleLayoutLoader.Load(Beach);
         Assert.True(result.IsValid, result.Describe());
         var layout = result.value!;
-        Assert.Equal((Game.Two, "Vaskor", "Vaskor"), (layout.game, layout.templateSet, layout.weaponSet));
+        Assert.Equal((Game.Two, "Vaskor", "Vaskor"), (layout.settings.game, layout.templateSet, layout.weaponSet));
         Assert.Equal([(0f, 30f), (30f, 58f)], layout.regions.Select(r => (r.left, r.right)));
         Assert.Equal(36, layout.covers.Count);
-        var field = Battlefield.FromLayout(layout, Army.Ally);
+        var field = BattlefieldBuilder.Geometry(layout, Army.Ally);
         // On the beach only the centre lane is open to tanks; on the bluffs every lane is.
         bool LaneOpen(int lane, float left, float right) => layout.covers
             .Where(c => field.LaneForLocation(c.y) == lane && c.left >= left && c.right <= right)
-            .All(c => c.isPassableByMachines);
+            .All(c => c.settings.isPassableByMachines);
         Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(l => LaneOpen(l, 0, 30)));
         Assert.Equal([true, true, true], Enumerable.Range(0, 3).Select(l => LaneOpen(l, 30, 58)));
         // The skirmish set-up reaches only the battle object's controllers.
@@ -40,7 +40,7 @@ public class BattleLayoutLoaderTests
         var result = BattleLayoutLoader.Load(Small);
         Assert.True(result.IsValid, result.Describe());
         var layout = result.value!;
-        Assert.Equal((Game.One, "Ostrel", "Ostrel", (float?)null), (layout.game, layout.templateSet, layout.weaponSet, layout.lanes!.middleY));
+        Assert.Equal((Game.One, "Ostrel", "Ostrel", (float?)null), (layout.settings.game, layout.templateSet, layout.weaponSet, layout.lanes!.middleY));
         Assert.Equal(32f, Assert.Single(layout.regions).Extent.width);
         // No fixed covers: the skirmish set-up lays the field's trenches.
         Assert.Empty(layout.covers);
@@ -50,7 +50,7 @@ public class BattleLayoutLoaderTests
     }
 
     [Fact]
-    public void Fields_a_file_leaves_out_take_their_defaults_and_the_eras_lanes()
+    public void Fields_a_file_leaves_out_keep_the_components_own_defaults_and_the_eras_lanes()
     {
         using var world = new TestWorld();
         var file = Write(world, """
@@ -61,17 +61,11 @@ public class BattleLayoutLoaderTests
         Assert.True(result.IsValid, result.Describe());
         var layout = result.value!;
         Assert.Equal((0.7f, (float?)-0.55f, 0.9f), (layout.lanes!.topY, layout.lanes.middleY, layout.lanes.height));
-        Assert.Equal((BattleController.Difficulty.Medium, 800, 100f, 0.2f, 0.04f),
-            (layout.difficulty, layout.maxResourcePointsPlayer, layout.initialEnemyMorale, layout.nonFinalRegionMoraleEffectsScale, layout.maxExplosionShake));
-        Assert.Equal((3.0f, -3.2f, 3.1f, 1.65f, -2.3f),
-            (layout.cameraBounds.topY, layout.cameraBounds.bottomY, layout.camera.orthographicSize, layout.pointerBand.top, layout.pointerBand.bottom));
-        var enemy = layout.controllers[1];
-        Assert.Equal((true, true, 10f, 1, 45f, ArmyAIController.Mood.Balanced, ArmyAIController.SelectionMode.Smart),
-            (enemy.isAIEnabled, enemy.forEnemySide, enemy.spawnDelay, enemy.maxSquadsToSpawn, enemy.tankMoratoriumDuration, enemy.mood, enemy.laneSelectionMode));
-        var region = layout.regions[0];
-        Assert.Equal((-1, -1, true, 1.57f, 0f, 1.25f, 0.67f),
-            (region.maxResourcePointsPlayer, region.maxResourcePointsEnemy, region.playerMustKillAllObjectives,
-             region.spawnOffset, region.victoryOffset, region.cameraBoundOffset, region.cameraSoftBoundOffset));
+        Assert.Equal((Game.Two, false), (layout.settings.game, layout.controllers[0].forEnemySide));
+        // Every value the file leaves out is the one the component starts with, not the type's zero.
+        BattleFixture.AssertSameSettings(new BattleController(), layout.settings);
+        BattleFixture.AssertSameSettings(new ArmyAIController(), layout.controllers[1]);
+        BattleFixture.AssertSameSettings(new BattleRegion(), layout.regions[0].settings);
     }
 
     public static TheoryData<string, Action<JsonObject>, string, string> BrokenBeach => new()
@@ -101,6 +95,10 @@ public class BattleLayoutLoaderTests
         { "a year-long spawn delay", j => j["controllers"]![1]!["spawnDelay"] = 3.2e7, "controllers[1].spawnDelay", "it must be from 0 to 3600" },
         { "endless resource points", j => j["maxResourcePointsPlayer"] = 5_000_000, "maxResourcePointsPlayer", "it must be from 0 to 100000" },
         { "a region a world wide", j => j["regions"]![1]!["right"] = 1e9, "regions[1].left", "both within 10000 of 0" },
+        { "a posing squad moved by one number", j => j["posingSquads"] = new JsonArray(new JsonObject { ["x"] = 5, ["y"] = 0.7, ["translateAfterAnimation"] = new JsonArray(1) }), "posingSquads[0].translateAfterAnimation", "must be [x, y]" },
+        { "a mine of nobody's", j => j["mines"] = new JsonArray(new JsonObject { ["left"] = 5, ["right"] = 6, ["y"] = 0.7 }), "mines[0]", "required field missing: instigatorArmy" },
+        { "a cover left empty", j => j["covers"]![3] = null, "covers[3]", "is null" },
+        { "no morale to start with", j => j["initialEnemyMorale"] = 0, "initialEnemyMorale", "is 0; it must be more than 0 and at most 10000" },
         { "a flood of covers", j => { var covers = j["covers"]!.AsArray(); var first = covers[0]!.ToJsonString(); for (int i = 0; i < 1000; i++) covers.Add(JsonNode.Parse(first)); }, "covers", "at most 1000 are allowed" },
     };
 

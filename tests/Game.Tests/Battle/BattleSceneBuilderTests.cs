@@ -26,6 +26,10 @@ public class BattleSceneBuilderTests
         Assert.Equal(layout.lanes.height, battle.laneHeight, 3);
         Assert.Equal((3.0f, -3.2f), (battle.cameraBoundTop, battle.cameraBoundBot));
         Assert.Equal((layout.regions[0].left, layout.regions[0].right), (battle.mapLeft, battle.mapRight));
+        // Every value the layout gives a cover or a region reaches the component built for it.
+        Assert.Equal(layout.covers.Count, battle.AllCovers().Count);
+        for (int i = 0; i < layout.covers.Count; i++) BattleFixture.AssertSameSettings(layout.covers[i].settings, battle.AllCovers()[i]);
+        for (int i = 0; i < layout.regions.Count; i++) BattleFixture.AssertSameSettings(layout.regions[i].settings, battle.Regions[i]);
 
         // The player's side only carries its lists; the opponent's side is the one that plays.
         var controllers = battle.Owner.GetComponents<ArmyAIController>();

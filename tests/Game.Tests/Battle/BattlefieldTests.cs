@@ -165,7 +165,7 @@ public class BattlefieldTests
             lanes = BattleLayout.Lanes.ForGame(Game.Two),
             regions = [new BattleLayout.Region { left = 30, right = 58 }, new BattleLayout.Region { left = 0, right = 30 }],
         };
-        var field = Battlefield.FromLayout(layout, player);
+        var field = BattlefieldBuilder.Geometry(layout, player);
         Assert.Equal((left, right), (field.mapLeft, field.mapRight));
         Assert.Equal(-1.8f, field.LaneMiddle(2), 4);
     }

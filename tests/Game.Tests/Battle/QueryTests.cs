@@ -184,7 +184,7 @@ public class QueryTests
         // A wall across the centre lane of region 0 leaves tanks no lane.
         var (blocked, wall) = Battle(layout => layout.covers.Add(new BattleLayout.Cover
         {
-            kind = "Sea Wall", left = 5, right = 6, y = -0.55f, isPassableByMachines = false,
+            kind = "Sea Wall", left = 5, right = 6, y = -0.55f, settings = { isPassableByMachines = false },
         }));
         using var _ = blocked;
         Assert.Empty(wall.MachinePassableLanes);
@@ -199,7 +199,7 @@ public class QueryTests
         using var world = new TestWorld();
         var battle = BattleFixture.Load(BattleFixture.Ostrel, layout => layout.covers.Add(new BattleLayout.Cover
         {
-            kind = "Wire", left = 5, right = 6, y = -0.5f, isPassableByMachines = false,
+            kind = "Wire", left = 5, right = 6, y = -0.5f, settings = { isPassableByMachines = false },
         }));
         world.Step();
         Assert.Equal([0], battle.MachinePassableLanes);
@@ -210,10 +210,10 @@ public class QueryTests
     {
         var (world, battle) = Battle(layout =>
         {
-            layout.mines.Add(new BattleLayout.Mine { left = 5, right = 6, y = -0.55f, instigatorArmy = Army.Ally });
-            layout.mines.Add(new BattleLayout.Mine { left = 5, right = 7, y = -0.55f, instigatorArmy = Army.Axis });
-            layout.slowdownAreas.Add(new BattleLayout.SlowdownArea { left = 10, right = 12, y = -0.55f, speedMultiplier = 0.5f });
-            layout.slowdownAreas.Add(new BattleLayout.SlowdownArea { left = 11, right = 13, y = -0.55f, speedMultiplier = 0.25f });
+            layout.mines.Add(new BattleLayout.Mine { left = 5, right = 6, y = -0.55f, settings = { instigatorArmy = Army.Ally } });
+            layout.mines.Add(new BattleLayout.Mine { left = 5, right = 7, y = -0.55f, settings = { instigatorArmy = Army.Axis } });
+            layout.slowdownAreas.Add(new BattleLayout.SlowdownArea { left = 10, right = 12, y = -0.55f, settings = { speedMultiplier = 0.5f } });
+            layout.slowdownAreas.Add(new BattleLayout.SlowdownArea { left = 11, right = 13, y = -0.55f, settings = { speedMultiplier = 0.25f } });
         });
         using var _ = world;
         Assert.Equal(Army.Axis, battle.FirstMineAffectingSoldierPosition(Army.Ally, 5.5f, 1)!.instigatorArmy);

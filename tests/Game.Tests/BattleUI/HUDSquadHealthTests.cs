@@ -109,7 +109,7 @@ public class HUDSquadHealthTests
     public void Officers_and_the_squads_they_lead_wear_their_armys_badge(Army army)
     {
         using var world = new TestWorld();
-        var battle = RegionFixture.Quiet(world, change: layout => layout.army = army);
+        var battle = RegionFixture.Quiet(world, change: layout => layout.settings.army = army);
         float x = battle.ActiveRegion!.midpoint;
         var officer = BattleFixture.Parked(battle.SpawnSquad(army, SquadType.Officer, lane: 1, x: x)!, x);
         var riflemen = BattleFixture.Parked(battle.SpawnSquad(army, SquadType.Riflemen, lane: 1, x: x)!, x + 0.3f);

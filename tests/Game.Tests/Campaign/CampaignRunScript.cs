@@ -61,8 +61,8 @@ public static class CampaignRunScript
         string template = game == Game.One ? "Scenes/Ostrel/Skirmish/Battle_Skirmish_Small" : "Scenes/Vaskor/Skirmish/Battle_Skirmish_1";
         var layout = BattleLayoutLoader.Load(template).value!;
         layout.scene = scene;
-        layout.theme = theme;
-        layout.army = army;
+        layout.settings.theme = theme;
+        layout.settings.army = army;
         layout.templateSet = game == Game.One ? "Ostrel" : theme == BattleController.Theme.Winter ? "VaskorWinter" : "Vaskor";
         var weapons = WeaponListLoader.Load(layout.weaponSet!, WeaponListLoader.DefaultContentRoot).value!;
         BattleSceneBuilder.Build(layout, weapons);

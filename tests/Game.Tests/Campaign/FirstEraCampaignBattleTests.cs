@@ -59,7 +59,7 @@ public class FirstEraCampaignBattleTests(ITestOutputHelper output)
                 var result = BattleLayoutLoader.Load(scene);
                 Assert.True(result.IsValid, result.Describe());
                 var layout = result.value!;
-                Assert.Equal((campaign.defaultGame, campaign.defaultArmy, campaign.defaultTheme), (layout.game, layout.army, layout.theme));
+                Assert.Equal((campaign.defaultGame, campaign.defaultArmy, campaign.defaultTheme), (layout.settings.game, layout.settings.army, layout.settings.theme));
 
                 var (squads, supports) = Roster(campaign, i);
                 var player = layout.controllers.Single(c => !c.forEnemySide);

@@ -45,7 +45,7 @@ public class SecondEraCampaignLayoutTests
         var result = BattleLayoutLoader.Load(scene);
         Assert.True(result.IsValid, result.Describe());
         var layout = result.value!;
-        Assert.Equal((Game.Two, BattleController.Theme.Default, campaign.defaultArmy), (layout.game, layout.theme, layout.army));
+        Assert.Equal((Game.Two, BattleController.Theme.Default, campaign.defaultArmy), (layout.settings.game, layout.settings.theme, layout.settings.army));
 
         var roster = RosterOf(campaign, levelIndex);
         var player = Assert.Single(layout.controllers, c => !c.forEnemySide);
@@ -55,9 +55,9 @@ public class SecondEraCampaignLayoutTests
         CommandType[] supports = roster.Contains(SquadType.Officer) ? [CommandType.Artillery] : [];
         Assert.Equal(supports, player.supportAttacks);
 
-        var field = Battlefield.FromLayout(layout, layout.army);
+        var field = BattlefieldBuilder.Geometry(layout, layout.settings.army);
         bool TankLaneIn(BattleLayout.Region region, IEnumerable<int> lanes) => lanes.Any(lane => layout.covers
-            .Where(c => field.LaneForLocation(c.y) == lane && c.right >= region.left && c.left <= region.right).All(c => c.isPassableByMachines));
+            .Where(c => field.LaneForLocation(c.y) == lane && c.right >= region.left && c.left <= region.right).All(c => c.settings.isPassableByMachines));
         foreach (var region in layout.regions)
         {
             // The player's roster holds for the whole battle, and tanks always have a lane to drive.
@@ -69,15 +69,14 @@ public class SecondEraCampaignLayoutTests
                 Assert.True(TankLaneIn(region, Enumerable.Range(0, 3).Except(opponent.blockedSpawningLanes)), $"region at {region.left} has no lane for the opponent's tanks");
         }
         // The battle object's opponent is only the fallback, and repeats that of the first region met.
-        var first = layout.regions.OrderBy(r => layout.army == Army.Ally ? r.left : -r.left).First();
-        Assert.Equal(JsonSerializer.Serialize(first.controllers.Single(c => c.forEnemySide), JsonFiles.Options),
-            JsonSerializer.Serialize(layout.controllers.Single(c => c.forEnemySide), JsonFiles.Options));
+        var first = layout.regions.OrderBy(r => layout.settings.army == Army.Ally ? r.left : -r.left).First();
+        GameTests.Battle.BattleFixture.AssertSameSettings(first.controllers.Single(c => c.forEnemySide), layout.controllers.Single(c => c.forEnemySide));
 
         string key = $"Vaskor {campaign.defaultArmy} Level {levelIndex + 1}";
         foreach (var part in new[] { " Title", " Description" })
             Assert.NotEqual(key + part, Quillet.Localized(key + part, "Level Descriptions"));
-        foreach (var spawner in layout.spawners.Where(s => s.deathMessageKey != null))
-            Assert.NotEqual(spawner.deathMessageKey, Quillet.Localized(spawner.deathMessageKey!, "Additional"));
+        foreach (var spawner in layout.spawners.Where(s => s.settings.deathMessageKey != null))
+            Assert.NotEqual(spawner.settings.deathMessageKey, Quillet.Localized(spawner.settings.deathMessageKey!, "Additional"));
         Assert.Empty(world.Warnings);
     }
 }

@@ -43,14 +43,14 @@ public class WinterCampaignLayoutTests
         Assert.True(result.IsValid, result.Describe());
         var layout = result.value!;
         Assert.Equal((Game.Two, BattleController.Theme.Winter, "VaskorWinter", info.levelArmy!.Value),
-            (layout.game, layout.theme, layout.templateSet, layout.army));
+            (layout.settings.game, layout.settings.theme, layout.templateSet, layout.settings.army));
 
         // The player's roster comes from the region's own player-side controller, else the battle object's.
         var battlePlayer = layout.controllers.Single(c => !c.forEnemySide);
         var expected = RosterOfLevel(level);
         Assert.Equal(expected.Length, layout.regions.Count);
-        var field = Battlefield.FromLayout(layout, layout.army);
-        var ordered = layout.regions.OrderBy(r => layout.army == Army.Ally ? r.left : -r.left).ToList();
+        var field = BattlefieldBuilder.Geometry(layout, layout.settings.army);
+        var ordered = layout.regions.OrderBy(r => layout.settings.army == Army.Ally ? r.left : -r.left).ToList();
         Assert.Equal(ordered, layout.regions);
         for (int k = 0; k < ordered.Count; k++)
         {
@@ -66,11 +66,10 @@ public class WinterCampaignLayoutTests
             if (opponent.availableSquads.Contains(SquadType.Tank))
                 Assert.Contains(Enumerable.Range(0, 3).Except(opponent.blockedSpawningLanes),
                     lane => layout.covers.Where(c => field.LaneForLocation(c.y) == lane && c.right > region.left && c.left < region.right)
-                        .All(c => c.isPassableByMachines));
+                        .All(c => c.settings.isPassableByMachines));
         }
         // The battle object's opponent is the fallback and repeats the first region's.
-        Assert.Equal(JsonSerializer.Serialize(ordered[0].controllers.Single(c => c.forEnemySide), JsonFiles.Options),
-            JsonSerializer.Serialize(layout.controllers.Single(c => c.forEnemySide), JsonFiles.Options));
+        GameTests.Battle.BattleFixture.AssertSameSettings(ordered[0].controllers.Single(c => c.forEnemySide), layout.controllers.Single(c => c.forEnemySide));
 
         string key = $"Qarn Level {level}";
         foreach (var part in new[] { " Title", " Description" })

@@ -110,8 +110,8 @@ public class TutorialWantedTests
         if (levelIndex >= 0) ScreenFixture.Run(world, Campaign.ID.OriginalVaskorAlly, levelIndex);
         var battle = BattleFixture.Load(BattleFixture.Vaskor, layout =>
         {
-            layout.forceShowTutorialText = forced;
-            layout.isTestLevel = testLevel;
+            layout.settings.forceShowTutorialText = forced;
+            layout.settings.isTestLevel = testLevel;
         });
         world.Step(2);
         if (won) battle.SetArmyVictorious(battle.Army, BattleRegion.VictoryType.Ground);

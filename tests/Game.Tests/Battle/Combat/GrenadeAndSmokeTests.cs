@@ -14,8 +14,8 @@ public class GrenadeAndSmokeTests
         world.Step();
         var squad = BattleFixture.Parked(battle.SpawnSquad(army, SquadType.Riflemen, lane: 1, x: 10)!, 10);
         var grenades = squad.leader!.Owner.AddComponent<GrenadeController>();
-        grenades.projectilePrefab = BattleSceneBuilder.GrenadeLobTemplate();
-        grenades.prefabSmoke = BattleSceneBuilder.CloudTemplate(gas: false);
+        grenades.projectilePrefab = EffectTemplates.GrenadeLobTemplate();
+        grenades.prefabSmoke = EffectTemplates.CloudTemplate(gas: false);
         grenades.Setup(squad.leader);
         return (battle, squad, grenades);
     }
@@ -89,7 +89,7 @@ public class GrenadeAndSmokeTests
 
     static Smoke Cloud(BattleController battle, Vector2 at, bool gas)
     {
-        var cloud = battle.CreateActor(BattleSceneBuilder.CloudTemplate(gas), at).GetComponent<Smoke>()!;
+        var cloud = battle.CreateActor(EffectTemplates.CloudTemplate(gas), at).GetComponent<Smoke>()!;
         cloud.StartSmoke(Army.Axis);
         return cloud;
     }

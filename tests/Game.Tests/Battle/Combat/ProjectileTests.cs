@@ -69,7 +69,7 @@ public class ProjectileTests
     public void A_lob_tells_its_listeners_in_order_where_it_landed_before_it_is_removed()
     {
         using var world = new TestWorld();
-        var lob = BattleSceneBuilder.GrenadeLobTemplate().Instantiate();
+        var lob = EffectTemplates.GrenadeLobTemplate().Instantiate();
         var animated = lob.GetComponent<ProjectileAnimated>()!;
         var heard = new List<(string, Vector2, bool)>();
         animated.AddExplosionListener(p => heard.Add(("first", p, lob.IsAlive())));

@@ -36,7 +36,7 @@ public class ArmyAIControllerTests
         using var world = new TestWorld();
         var battle = RegionFixture.Quiet(world, change: layout =>
         {
-            foreach (var cover in layout.covers) cover.isPassableByMachines = true;
+            foreach (var cover in layout.covers) cover.settings.isPassableByMachines = true;
         });
         var ai = Opponent(battle);
         ai.tankMoratoriumDuration = 45;

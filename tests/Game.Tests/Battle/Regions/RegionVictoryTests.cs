@@ -69,7 +69,8 @@ public class RegionVictoryTests
         // One region, so the player's win decides the battle too.
         var battle = RegionFixture.Quiet(world, change: layout =>
         {
-            layout.regions = [layout.regions[0] with { playerMustKillAllObjectives = playerAll, enemyMustKillAllObjectives = enemyAll }];
+            layout.regions = [layout.regions[0]];
+            (layout.regions[0].settings.playerMustKillAllObjectives, layout.regions[0].settings.enemyMustKillAllObjectives) = (playerAll, enemyAll);
         });
         var enemy = Enumerable.Range(0, enemyObjectives).Select(_ => RegionFixture.Halted(battle, Army.Axis, objective: true)).ToList();
         var own = Enumerable.Range(0, playerObjectives).Select(_ => RegionFixture.Halted(battle, Army.Ally, objective: true)).ToList();
@@ -113,7 +114,8 @@ public class RegionVictoryTests
         using var world = new TestWorld();
         var battle = RegionFixture.Quiet(world, change: layout =>
         {
-            layout.regions = [layout.regions[0] with { timedDefenseMinutes = 1 }];
+            layout.regions = [layout.regions[0]];
+            layout.regions[0].settings.timedDefenseMinutes = 1;
             layout.controllers.Single(c => c.forEnemySide).isAIEnabled = true;
             layout.controllers.Single(c => c.forEnemySide).availableSquads = [];
         });
@@ -144,7 +146,11 @@ public class RegionVictoryTests
     public void A_timed_defence_with_nobody_left_is_won_as_the_time_runs_out()
     {
         using var world = new TestWorld();
-        var battle = RegionFixture.Quiet(world, change: layout => layout.regions = [layout.regions[0] with { timedDefenseMinutes = 1 }]);
+        var battle = RegionFixture.Quiet(world, change: layout =>
+        {
+            layout.regions = [layout.regions[0]];
+            layout.regions[0].settings.timedDefenseMinutes = 1;
+        });
         world.StepSeconds(60.5f);
         Assert.Null(battle.victoryArmy);
         world.StepSeconds(1);
@@ -200,11 +206,11 @@ public class RegionVictoryTests
     {
         using var world = new TestWorld();
         var battle = RegionFixture.Quiet(world, change: layout =>
-            layout.regions[1] = layout.regions[1] with
-            {
-                initialMoraleGrant = 50, initialResourcePointsGrant = 300, initialEnemyResourcePointsGrant = 500,
-                maxResourcePointsPlayer = 1000, maxResourcePointsEnemy = 400, initialMessageLocalizationKey = "ONWARD",
-            });
+        {
+            var region = layout.regions[1].settings;
+            (region.initialMoraleGrant, region.initialResourcePointsGrant, region.initialEnemyResourcePointsGrant) = (50, 300, 500);
+            (region.maxResourcePointsPlayer, region.maxResourcePointsEnemy, region.initialMessageLocalizationKey) = (1000, 400, "ONWARD");
+        });
         battle.MoraleForArmy(Army.Ally)!.amount = 20;
         battle.PlayerResourcePointsObject!.SpendPoints(800);
         battle.Dev_WinOrLoseActiveRegion(true);

@@ -40,7 +40,7 @@ public class WinterCampaignSoakTests(ITestOutputHelper output)
         using var world = new TestWorld(seed);
         GameMaterials.Register();
         string scene = Campaign.For(Campaign.ID.BattleOfTheThrask).GetSceneName(level - 1);
-        var battle = BattleFixture.Load(scene, layout => layout.difficulty = difficulty);
+        var battle = BattleFixture.Load(scene, layout => layout.settings.difficulty = difficulty);
         if (player == Player.Scripted) battle.Owner.AddComponent<ScriptedPlayer>();
         int maxFrames = (int)(MaxBattleMinutes * 60 * Time.FramesPerSecond);
         // What each army had on the field a moment before the decision, to tell how it was won.

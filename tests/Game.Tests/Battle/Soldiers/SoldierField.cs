@@ -11,14 +11,18 @@ public static class SoldierField
 {
     public static BattleLayout.Cover Sandbags(float left, float right, int coverDirection = 0) => new()
     {
-        kind = "Sandbags", left = left, right = right, y = -0.55f, humanReadableName = "Sandbags",
-        requiresHopping = true, isPassableByMachines = true, coverDirection = coverDirection,
+        kind = "Sandbags", left = left, right = right, y = -0.55f,
+        settings = { humanReadableName = "Sandbags", requiresHopping = true, isPassableByMachines = true, coverDirection = coverDirection },
     };
 
     public static BattleLayout.Cover Trench(float left, float right, int maxOccupants = 2) => new()
     {
-        kind = "Trench", left = left, right = right, y = -0.55f, humanReadableName = "Trench", isTrench = true,
-        requiresHopping = true, isPassableByMachines = true, maxOccupants = maxOccupants, defenseLevel = VelkCover.DefenseLevel.High,
+        kind = "Trench", left = left, right = right, y = -0.55f,
+        settings =
+        {
+            humanReadableName = "Trench", isTrench = true, requiresHopping = true, isPassableByMachines = true,
+            maxOccupants = maxOccupants, defenseLevel = VelkCover.DefenseLevel.High,
+        },
     };
 
     public static BattleController Load(params BattleLayout.Cover[] covers) => BattleFixture.Load(BattleFixture.Vaskor, layout =>

@@ -156,7 +156,7 @@ public class SquadAdvanceTests
         {
             layout.covers = [SoldierField.Trench(2f, 3.6f)];
             layout.posingSquads.Clear();
-            layout.spawners = [new BattleLayout.Spawner { x = 10, y = -0.55f, army = Army.Axis, type = SquadType.Riflemen, startDormant = true }];
+            layout.spawners = [new BattleLayout.Spawner { x = 10, y = -0.55f, settings = { army = Army.Axis, type = SquadType.Riflemen, startDormant = true } }];
             // The opponent deploys nothing: the dormant spawn is its only squad.
             layout.controllers.ForEach(c => c.isAIEnabled = false);
         });
