@@ -45,6 +45,8 @@ public static class CampaignScreenScene
 
         // Above a battle's canvases: it stays over the battle scene while the loading screen is up.
         var root = RootCanvas("Campaign Canvas", 50);
+        // The bottom bar spans 1860 units: a 4:3 window scales the screen by its width to hold it.
+        root.GetComponent<Canvas>()!.MinimumWidth = 1900;
 
         var lastResort = new SceneObject("Background Of Last Resort", root);
         RectTransform.Ensure(lastResort).Stretch();

@@ -111,7 +111,8 @@ public static class HUDPanelsBuilder
                 plate.Color = UIBattleEndScreen.FigurePlate(UIBattleEndScreen.NeutralColor);
                 plate.RaycastTarget = false;
             }
-            var figure = Label(row, column, new Vector2(x, 0), new Vector2(180, 44), 30);
+            // A little narrower than the columns are apart: two long army names never meet.
+            var figure = Label(row, column, new Vector2(x, 0), new Vector2(166, 44), 30);
             figure.HorizontalAlignment = Text.Horizontal.Center;
             figure.VerticalAlignment = Text.Vertical.Middle;
         }
@@ -164,7 +165,7 @@ public static class HUDPanelsBuilder
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddPersistentListener(onClick);
-        var text = Label(obj, "Text", Vector2.Zero, size, 28);
+        var text = Label(obj, "Text", Vector2.Zero, size - new Vector2(24, 8), 28);
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
         text.Content = Quillet.Localized(key, Table);

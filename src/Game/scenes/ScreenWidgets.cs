@@ -87,7 +87,8 @@ public static class ScreenWidgets
         button.TargetGraphic = face;
         button.HighlightedColor = new Color(1.25f, 1.2f, 1.05f, 1f);
         if (onClick != null) button.OnClick.AddPersistentListener(onClick);
-        var text = Label(obj, "Text", Vector2.Zero, size, System.Math.Min(30, size.Y * 0.42f));
+        // The caption keeps a margin inside the plate: a long one shrinks before it touches the edge.
+        var text = Label(obj, "Text", Vector2.Zero, size - new Vector2(24, 8), System.Math.Min(30, size.Y * 0.42f));
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
         text.Content = caption;

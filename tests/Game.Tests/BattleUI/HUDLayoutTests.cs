@@ -75,6 +75,25 @@ public class HUDLayoutTests
         finally { Localization.SelectedLocale = Localization.FallbackLocale; }
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_campaign_screen_s_buttons_lie_on_screen(int width, int height)
+    {
+        using var world = new TestWorld();
+        (Screen.Width, Screen.Height) = (width, height);
+        GameTests.Screens.ScreenFixture.Run(world, Campaign.ID.OriginalVaskorAxis, withScreen: true);
+        var buttons = new List<Button>();
+        GameTests.Screens.ScreenFixture.CampaignScreen().Owner.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            var rect = button.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Inside(rect, new Rect(0, 0, width, height)), $"{button.Owner.Name} {Show(rect)} is off the {width}x{height} screen");
+        }
+    }
+
     public static TheoryData<string> Locales() => new(Localization.AvailableLocales);
 
     // The menus, a campaign screen and the briefings, in every language.
