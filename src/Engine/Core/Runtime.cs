@@ -149,17 +149,19 @@ public static class Runtime
     internal static void DeactivateLater(SceneObject obj, float seconds) =>
         delayedDeactivations.Add((obj, Time.GameTicks + Time.SecondsToTicks(seconds)));
 
-    /// <summary>Calls off the object's pending timed destruction; the game seconds that were left, or null when none was pending.</summary>
+    /// <summary>Calls off the object's pending timed destructions; the game seconds the soonest had left, or null when none was pending.</summary>
     internal static float? CancelDestroyLater(SceneObject obj)
     {
-        for (int i = 0; i < delayedDestroys.Count; i++)
+        long? soonest = null;
+        // From the end: the one called off is most often the one just asked for.
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (!ReferenceEquals(delayedDestroys[i].obj, obj)) continue;
-            long left = delayedDestroys[i].due - Time.GameTicks;
+            long due = delayedDestroys[i].due;
+            if (soonest is not { } s || due < s) soonest = due;
             delayedDestroys.RemoveAt(i);
-            return (float)(left / Time.TicksPerSecond);
         }
-        return null;
+        return soonest is { } at ? (float)((at - Time.GameTicks) / Time.TicksPerSecond) : null;
     }
 
     static void RunDestruction()
@@ -183,14 +185,18 @@ public static class Runtime
         }
         if (delayedDestroys.Count > 0)
         {
+            // Latest asked first, as they have always gone; PERF: the list is closed up in one
+            // pass afterwards instead of moving every later entry for each one taken out.
+            bool taken = false;
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
             {
                 var (obj, due) = delayedDestroys[i];
-                if (obj.destroyed) { delayedDestroys.RemoveAt(i); continue; }
-                if (Time.GameTicks < due) continue;
-                delayedDestroys.RemoveAt(i);
-                QueueDestroy(obj);
+                if (!obj.destroyed && Time.GameTicks < due) continue;
+                delayedDestroys[i] = (null!, 0);
+                taken = true;
+                if (!obj.destroyed) QueueDestroy(obj);
             }
+            if (taken) delayedDestroys.RemoveAll(static entry => entry.obj == null);
         }
         for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i]);
         componentDestroyQueue.Clear();

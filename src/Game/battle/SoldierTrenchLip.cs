@@ -18,6 +18,7 @@ public class SoldierTrenchLip : Component
 
     public Soldier? soldier;
     public SpriteRenderer? picture;
+    float lipWidth = float.NaN;
 
     protected override void LateUpdate()
     {
@@ -28,7 +29,13 @@ public class SoldierTrenchLip : Component
         if (!inTrench) return;
         var trench = cover!.Owner;
         float width = MathF.Abs(trench.LocalScale.X);
-        picture.Sprite = FieldObjectArt.TrenchLip(width, Below);
+        // PERF: the picture is asked for again only when the trench's width changes, not every
+        // frame: asking names it, which costs a new string each time.
+        if (width != lipWidth || picture.Sprite == null)
+        {
+            picture.Sprite = FieldObjectArt.TrenchLip(width, Below);
+            lipWidth = width;
+        }
         var feet = soldier.Owner.Position;
         Owner.Position = new Vector3(trench.Position.X, feet.Y - SortLead, feet.Z);
     }
