@@ -23,9 +23,7 @@ public static class BackdropArt
     public static readonly IReadOnlyList<string> Styles =
         ["", "Beach", "Plains", "Ruins", "Town", "Ridge", "Bocage", "Railway", "Square", "Cemetery", "Woods", "Village", "Mudflats"];
 
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
-
-    static BackdropArt() => Runtime.AddResetHook(cache.Clear);
+    static readonly SpriteCache cache = new();
 
     public static bool IsStyle(string? style) => style != null && Styles.Contains(style);
 
@@ -64,7 +62,11 @@ public static class BackdropArt
     {
         if (string.IsNullOrEmpty(style) || !IsStyle(style)) return null;
         string key = $"backdrop {style} {(far ? "far" : "near")} {winter}";
-        if (cache.TryGetValue(key, out var sprite)) return sprite;
+        return cache.Get(key, () => DrawPlane(style, winter, far, key));
+    }
+
+    static Sprite DrawPlane(string style, bool winter, bool far, string key)
+    {
         var shapes = new List<Func<Vector2, float>>();
         // A fixed seed per style and plane: string hashes change from run to run.
         var rng = new Random(Seed(style) ^ (far ? 7 : 13));
@@ -82,11 +84,11 @@ public static class BackdropArt
                 float x = (float)rng.NextDouble() * TileWidth;
                 c.Detail(Box(x, 0.1f + (float)rng.NextDouble() * 0.12f, x + 0.6f, 0.13f + (float)rng.NextDouble() * 0.12f), new Color(0.55f, 0.66f, 0.74f));
             }
-        cache[key] = sprite = c.ToSprite(key);
-        return sprite;
+        return c.ToSprite(key);
     }
 
-    static int Seed(string style)
+    /// <summary>A fixed number for a style, the same in every run (string hashes are not).</summary>
+    internal static int Seed(string style)
     {
         int seed = 17;
         foreach (char ch in style) seed = seed * 31 + ch;

@@ -4,44 +4,28 @@ using Engine;
 namespace SkarnelGame;
 
 /// <summary>
-/// The battlefield's own pictures, drawn in code in the game's flat style: sky and far hills,
-/// the ground, a band per lane, region edge posts, cover footprints, and the plain figure the
-/// soldier template shows until soldiers have their skins. Each picture is made once per
-/// name and shared.
+/// The battlefield's own pictures, drawn in code in the game's flat style: the sky, region edge
+/// posts, the lane marker, and the plain figure the soldier template shows until soldiers have
+/// their skins. Each picture is made once per name and shared.
 /// </summary>
 public static class BattlefieldArt
 {
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly SpriteCache cache = new();
     static readonly Color Outline = new(0.12f, 0.11f, 0.1f, 1f);
 
-    static BattlefieldArt() => Runtime.AddResetHook(cache.Clear);
-
     /// <summary>A vertical sky gradient <paramref name="height"/> units tall (and an eighth as wide), pivot at its centre.</summary>
-    public static Sprite Sky(bool winter, float height) => Cached($"battle sky {winter} {height}", () =>
-        Gradient(8, 64, winter ? new Color(0.62f, 0.68f, 0.76f) : new Color(0.5f, 0.62f, 0.74f),
-            winter ? new Color(0.86f, 0.87f, 0.88f) : new Color(0.83f, 0.76f, 0.6f), 64 / height));
+    public static Sprite Sky(bool winter, float height) => cache.Get($"battle sky {winter} {height}", () =>
+        Gradient(8, 64, winter ? new Color(0.6f, 0.65f, 0.72f) : new Color(0.46f, 0.6f, 0.74f), Horizon(winter), 64 / height));
 
-    /// <summary>The ground: a flat earth colour, 1 unit square (scaled to the field), pivot at its top edge.</summary>
-    public static Sprite Ground(Color colour) => Cached($"battle ground {colour}", () =>
-        Solid(4, 4, colour, 4, new Vector2(0.5f, 1f)));
-
-    /// <summary>A lane's band: a strip 1 unit wide and 1 unit tall (scaled to the lane), faintly lighter than the ground.</summary>
-    public static Sprite LaneBand(Color fill, Color edge) => Cached($"battle lane {fill} {edge}", () =>
-    {
-        const int size = 32;
-        var px = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                Put(px, size, x, y, y < 2 || y >= size - 2 ? edge : fill);
-        return new Sprite("battle lane", size, size, px, size);
-    });
+    /// <summary>The haze where the sky meets the ground: warm by default, a pale grey in winter.</summary>
+    public static Color Horizon(bool winter) => winter ? new Color(0.84f, 0.85f, 0.86f) : new Color(0.82f, 0.76f, 0.62f);
 
     /// <summary>The lane marker's sprite: a thin post exactly one lane tall, so its bounds give the lane height.</summary>
-    public static Sprite LaneMarker(float laneHeight) => Cached($"battle lane marker {laneHeight}", () =>
+    public static Sprite LaneMarker(float laneHeight) => cache.Get($"battle lane marker {laneHeight}", () =>
         Solid(2, 32, new Color(0.95f, 0.85f, 0.2f), 32 / laneHeight, new Vector2(0.5f, 0.5f)));
 
     /// <summary>A region's edge post: a pole with a pennant, pivot at its foot.</summary>
-    public static Sprite RegionPost() => Cached("battle region post", () =>
+    public static Sprite RegionPost() => cache.Get("battle region post", () =>
     {
         // Short enough that its pennant stays clear of the gauges at the top of the view.
         const int w = 12, h = 40;
@@ -52,7 +36,7 @@ public static class BattlefieldArt
     });
 
     /// <summary>The plain standing figure of a soldier, pivot at the feet.</summary>
-    public static Sprite Figure() => Cached("battle figure", () =>
+    public static Sprite Figure() => cache.Get("battle figure", () =>
     {
         const int w = 12, h = 20;
         var px = new byte[w * h * 4];
@@ -64,12 +48,6 @@ public static class BattlefieldArt
         Fill(px, w, 7, 12, 2, 8, uniform);
         return new Sprite("battle figure", w, h, px, 40, new Vector2(0.5f, 0f));
     });
-
-    static Sprite Cached(string name, Func<Sprite> make)
-    {
-        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = make();
-        return sprite;
-    }
 
     static Sprite Gradient(int width, int height, Color top, Color bottom, float pixelsPerUnit)
     {

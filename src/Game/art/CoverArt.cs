@@ -13,7 +13,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class CoverArt
 {
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly SpriteCache cache = new();
 
     static readonly Color Earth = new(0.45f, 0.36f, 0.24f);
     static readonly Color EarthDark = new(0.25f, 0.19f, 0.13f);
@@ -25,14 +25,16 @@ public static class CoverArt
     static readonly Color Grass = new(0.42f, 0.46f, 0.25f);
     static readonly Color Stone = new(0.6f, 0.57f, 0.5f);
 
-    static CoverArt() => Runtime.AddResetHook(cache.Clear);
-
     /// <summary>The picture of a cover of this kind and width; unknown kinds get a plain earth mound.</summary>
     public static Sprite Picture(string kind, float width, bool winter)
     {
         width = System.Math.Clamp(width, 0.3f, 8f);
         string key = $"{kind} {width:0.00} {winter}";
-        if (cache.TryGetValue(key, out var sprite)) return sprite;
+        return cache.Get(key, () => Draw(kind, width, winter, key));
+    }
+
+    static Sprite Draw(string kind, float width, bool winter, string key)
+    {
         float h = width / 2;
         var c = kind switch
         {
@@ -57,12 +59,14 @@ public static class CoverArt
             _ => Mound(h),
         };
         if (winter) c.Pattern(p => p.Y < TopAt(kind, h) - 0.06f ? 1 : -1, Snow);
-        cache[key] = sprite = c.ToSprite("cover " + key);
-        return sprite;
+        return c.ToSprite("cover " + key);
     }
 
     /// <summary>Tall covers are drawn behind every soldier rather than sorted among them.</summary>
     public static bool StandsBehindSoldiers(string kind) => kind is "Building" or "Ruin" or "Chapel";
+
+    /// <summary>A crater is a hole in the ground: drawn under everyone who crouches in it or walks over it.</summary>
+    public static bool LiesOnTheGround(string kind) => kind is "Crater";
 
     // Roughly where the snow line starts for each silhouette.
     static float TopAt(string kind, float h) => kind switch
@@ -80,16 +84,20 @@ public static class CoverArt
         _ => 0.26f,
     };
 
-    static ArtCanvas Canvas(float h, float top) => new(h + 0.02f, 0.12f, h + 0.02f, top);
+    // Every standing cover casts a soft shadow on the ground at its foot.
+    static ArtCanvas Canvas(float h, float top)
+    {
+        var c = new ArtCanvas(h + 0.06f, 0.12f, h + 0.06f, top);
+        for (int i = 0; i < 3; i++) c.Detail(Ellipse(0.03f, -0.015f, h * (1.08f - i * 0.06f) + 0.04f, 0.05f - i * 0.012f), Shadow);
+        return c;
+    }
+
+    static readonly Color Shadow = new(0.08f, 0.06f, 0.04f, 0.16f);
 
     static ArtCanvas Crater(float h)
     {
-        var c = Canvas(h, 0.2f);
-        c.Shape(Ellipse(0, 0, h, 0.1f), EarthDark);
-        c.Shape(Ellipse(-h * 0.78f, 0.03f, h * 0.3f, 0.12f), Earth);
-        c.Shape(Ellipse(h * 0.78f, 0.03f, h * 0.3f, 0.12f), Earth);
-        c.Detail(Ellipse(0, -0.02f, h * 0.55f, 0.05f), Shade(EarthDark, 0.4f));
-        for (int i = 0; i < 4; i++) c.Shape(Circle(-h * 0.6f + i * h * 0.4f, 0.11f + (i % 2) * 0.02f, 0.025f), Earth);
+        var c = new ArtCanvas(h + 0.06f, 0.2f, h + 0.06f, 0.2f);
+        FieldObjectArt.CraterBowl(c, h, 0.13f);
         return c;
     }
 

@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class FieldObjectArt
 {
-    static readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    static readonly SpriteCache cache = new();
 
     static readonly Color Earth = new(0.38f, 0.31f, 0.2f);
     static readonly Color EarthLight = new(0.47f, 0.39f, 0.25f);
@@ -28,10 +28,14 @@ public static class FieldObjectArt
     static readonly Color MudDark = new(0.27f, 0.21f, 0.14f);
     static readonly Color MudRidge = new(0.2f, 0.15f, 0.1f);
     static readonly Color Puddle = new(0.45f, 0.5f, 0.55f, 0.8f);
+    static readonly Color SnowShade = new(0.78f, 0.82f, 0.88f);
+    static readonly Color Bark = new(0.33f, 0.24f, 0.16f);
+    static readonly Color BarkLight = new(0.45f, 0.33f, 0.21f);
+    static readonly Color CutWood = new(0.72f, 0.58f, 0.38f);
 
     const float BagWidth = 0.1f, BagHeight = 0.065f;
-
-    static FieldObjectArt() => Runtime.AddResetHook(cache.Clear);
+    /// <summary>How wide a trench's parapet (on the enemy's side) and its bank of earth on the friendly side are.</summary>
+    const float TrenchParapet = 0.24f, TrenchParados = 0.15f;
 
     /// <summary>
     /// A trench <paramref name="width"/> units wide cut across a lane <paramref name="depth"/>
@@ -41,13 +45,13 @@ public static class FieldObjectArt
     /// sandbags heaped along that lip and a low bank of thrown-up earth along the other.
     /// Pivot at its centre.
     /// </summary>
-    public static Sprite Trench(float width, float depth)
+    public static Sprite Trench(float width, float depth, bool snow = false, bool roofed = false)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2)), h = MathF.Max(0.3f, MathF.Round(depth, 2));
-        return Cached($"field trench {w} {h}", () =>
+        return cache.Get($"field trench {w} {h} {snow} {roofed}", () =>
         {
             float half = w / 2, top = h / 2;
-            const float parapet = 0.24f, parados = 0.15f, endWall = 0.2f;
+            const float parapet = TrenchParapet, parados = TrenchParados, endWall = 0.2f;
             float cutLeft = -half + parados, cutRight = half - parapet;
             var canvas = new ArtCanvas(half, top, half, top);
             // The parados: a low, uneven bank of earth on the friendly side, lit on its top.
@@ -73,47 +77,99 @@ public static class FieldObjectArt
             {
                 float shift = course % 2 == 0 ? 0 : BagWidth / 2;
                 for (float x = cutRight + 0.01f + shift; x + BagWidth / 2 < half; x += BagWidth)
-                    Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), y);
+                    Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), y, snow);
+            }
+            if (roofed)
+            {
+                // A dugout: logs laid across the cut over its far part, leaving the near part open to climb in.
+                int n = 0;
+                for (float y = top - 0.05f; y > -top * 0.2f; y -= 0.085f, n++)
+                {
+                    canvas.Shape(Sdf.Capsule(cutLeft - 0.04f, y, cutRight + 0.03f, y, 0.038f), Bark);
+                    canvas.Detail(Sdf.Capsule(cutLeft, y + 0.012f, cutRight, y + 0.012f, 0.01f), BarkLight);
+                    canvas.Detail(Sdf.Ellipse(cutLeft - 0.04f, y, 0.02f, 0.032f), CutWood);
+                    if (snow)
+                    {
+                        float from = cutLeft + (n % 3) * 0.05f, to = cutRight - (n % 2) * 0.08f;
+                        canvas.Detail(Sdf.Capsule(from, y + 0.026f, to, y + 0.026f, 0.014f), ArmyPalette.Snow);
+                    }
+                }
+            }
+            if (snow)
+            {
+                // Snow lies on the parados and along its foot.
+                canvas.Detail(Sdf.Box(-half + 0.03f, -top + 0.02f, cutLeft, top - 0.06f, 0.03f), SnowShade.WithAlpha(0.55f));
+                canvas.Detail(Sdf.Box(-half + 0.02f, top - 0.09f, cutLeft + 0.02f, top - 0.01f, 0.03f), ArmyPalette.Snow);
             }
             return canvas.ToSprite("field trench");
         });
     }
 
     /// <summary>
-    /// The near lip of a trench as it stands in front of one man in it: a bank of earth topped with
-    /// a course of sandbags, higher on the enemy's side (to the right), <paramref name="width"/>
-    /// units across. It hides his legs, so he shows from the chest up. Pivot at its middle, on the
-    /// ground at his depth; the picture reaches <paramref name="below"/> under it.
+    /// The slice of a trench that stands in front of one man in it, <paramref name="width"/> units
+    /// across: the bank of earth on the friendly side, the dark cut he stands in with its edge
+    /// catching the light, and the parapet of sandbags on the enemy's side (to the right). It hides
+    /// his legs, so he shows from the chest up; the slices of the men of a full trench lie over one
+    /// another as the trench itself, not as a wall. Pivot at its middle, on the ground at his
+    /// depth; the picture reaches <paramref name="below"/> under it.
     /// </summary>
-    public static Sprite TrenchLip(float width, float below)
+    public static Sprite TrenchLip(float width, float below, bool snow = false)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2)), b = MathF.Round(below, 3);
-        return Cached($"field trench lip {w} {b}", () =>
+        return cache.Get($"field trench lip {w} {b} {snow}", () =>
         {
             float half = w / 2;
-            var canvas = new ArtCanvas(half, b, half, 0.24f);
-            canvas.Shape(Sdf.Box(-half + 0.01f, -b, half - 0.01f, 0.1f, 0.03f), Earth);
-            canvas.Detail(Sdf.Box(-half + 0.03f, 0.065f, half - 0.03f, 0.09f, 0.01f), EarthLight);
-            for (float x = -half + 0.03f; x + BagWidth / 2 < half; x += BagWidth)
-                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f);
-            // The parapet stands a course higher on the enemy's side.
-            for (float x = half - 0.26f; x + BagWidth / 2 < half; x += BagWidth)
-                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), 0.085f + BagHeight);
+            float cutLeft = -half + TrenchParados, cutRight = half - TrenchParapet;
+            const float lipTop = 0.12f;
+            var canvas = new ArtCanvas(half, b, half, 0.3f);
+            canvas.Shape(Sdf.Box(-half + 0.01f, -b, cutLeft + 0.03f, lipTop + 0.01f, 0.03f), Earth);
+            canvas.Detail(Sdf.Box(-half + 0.03f, lipTop - 0.03f, cutLeft, lipTop, 0.01f), snow ? ArmyPalette.Snow : EarthLight);
+            canvas.Shape(Sdf.Box(cutLeft, -b, cutRight, lipTop, 0.01f), Interior, outline: false);
+            canvas.Detail(Sdf.Box(cutLeft, lipTop - 0.025f, cutRight, lipTop, 0.005f), InteriorLight);
+            canvas.Shape(Sdf.Box(cutRight, -b, half - 0.01f, lipTop + 0.02f, 0.03f), Earth);
+            for (float x = cutRight + 0.01f; x + BagWidth / 2 < half; x += BagWidth)
+            {
+                Bag(canvas, x, MathF.Min(x + BagWidth, half - 0.02f), lipTop, snow);
+                Bag(canvas, x + BagWidth / 2, MathF.Min(x + BagWidth * 1.5f, half - 0.02f), lipTop + BagHeight, snow);
+            }
             return canvas.ToSprite("field trench lip");
         });
     }
 
-    static void Bag(ArtCanvas canvas, float left, float right, float bottom)
+    /// <summary>
+    /// A shell hole seen from the side and a little from above: a bowl <paramref name="rx"/> across
+    /// and <paramref name="ry"/> deep on the screen, its far wall in shadow, its near slope lit, a
+    /// rim of thrown-up earth around it with clods lying on it. Drawn around the canvas's pivot.
+    /// </summary>
+    public static void CraterBowl(ArtCanvas canvas, float rx, float ry)
+    {
+        // The raised rim first, broader at the sides where the earth fell.
+        canvas.Shape(Sdf.Ellipse(0, 0.005f, rx, ry), Earth, outline: false);
+        canvas.Detail(Sdf.Ellipse(-rx * 0.12f, ry * 0.45f, rx * 0.78f, ry * 0.42f), EarthLight);
+        // The hole: dark at the back under the far wall, lighter on the slope facing the light.
+        canvas.Detail(Sdf.Ellipse(0, -ry * 0.08f, rx * 0.8f, ry * 0.66f), MudRidge);
+        canvas.Detail(Sdf.Ellipse(rx * 0.06f, -ry * 0.22f, rx * 0.62f, ry * 0.42f), MudDark);
+        canvas.Detail(Sdf.Ellipse(rx * 0.1f, -ry * 0.38f, rx * 0.42f, ry * 0.18f), InteriorLight);
+        for (int i = 0; i < 5; i++)
+        {
+            float t = i / 4f * 2 - 1;
+            canvas.Shape(Sdf.Ellipse(t * rx * 0.9f, ry * (0.55f - 0.35f * t * t), 0.028f, 0.018f), EarthLight);
+        }
+    }
+
+    static void Bag(ArtCanvas canvas, float left, float right, float bottom, bool snow = false)
     {
         canvas.Shape(Sdf.Box(left + 0.004f, bottom, right - 0.004f, bottom + BagHeight - 0.006f, 0.025f), Sandbag);
         canvas.Detail(Sdf.Box(left + 0.02f, bottom + 0.008f, right - 0.02f, bottom + 0.018f, 0.008f), SandbagShade);
+        // Snow settles on each bag's top.
+        if (snow) canvas.Detail(Sdf.Box(left + 0.006f, bottom + BagHeight - 0.026f, right - 0.006f, bottom + BagHeight - 0.004f, 0.011f), ArmyPalette.Snow);
     }
 
     /// <summary>A belt of barbed wire <paramref name="width"/> units long: coils strung between leaning stakes, pivot on the ground.</summary>
     public static Sprite Wire(float width)
     {
         float w = MathF.Max(0.4f, MathF.Round(width, 2));
-        return Cached($"field wire {w}", () =>
+        return cache.Get($"field wire {w}", () =>
         {
             float half = w / 2;
             const float coilRadius = 0.13f, coilY = 0.14f, strand = 0.008f;
@@ -147,7 +203,7 @@ public static class FieldObjectArt
     public static Sprite Marsh(float width)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 1));
-        return Cached($"field marsh {w}", () =>
+        return cache.Get($"field marsh {w}", () =>
         {
             float half = w / 2;
             var canvas = new ArtCanvas(half, 0.2f, half, 0.3f, 80);
@@ -165,7 +221,7 @@ public static class FieldObjectArt
     public static Sprite Mud(float width)
     {
         float w = MathF.Max(0.6f, MathF.Round(width, 2));
-        return Cached($"field mud {w}", () =>
+        return cache.Get($"field mud {w}", () =>
         {
             float half = w / 2;
             var canvas = new ArtCanvas(half + 0.02f, 0.3f, half + 0.02f, 0.3f);
@@ -184,7 +240,7 @@ public static class FieldObjectArt
     }
 
     /// <summary>A mine: a dull disc half sunk into a little mound of earth, its fuse prong up, pivot on the ground.</summary>
-    public static Sprite Mine() => Cached("field mine", () => new ArtCanvas(0.16f, 0.05f, 0.16f, 0.12f)
+    public static Sprite Mine() => cache.Get("field mine", () => new ArtCanvas(0.16f, 0.05f, 0.16f, 0.12f)
         .Shape(Sdf.Ellipse(0, 0, 0.15f, 0.035f), Earth)
         .Shape(Sdf.Intersect(Sdf.Ellipse(0, 0.005f, 0.095f, 0.06f), Sdf.Box(-0.1f, 0.005f, 0.1f, 0.08f)), MineBody)
         .Detail(Sdf.Box(-0.09f, 0.005f, 0.09f, 0.02f), MineRim)
@@ -192,9 +248,4 @@ public static class FieldObjectArt
         .Detail(Sdf.Ellipse(0, 0.003f, 0.14f, 0.012f), EarthLight)
         .ToSprite("field mine"));
 
-    static Sprite Cached(string name, Func<Sprite> make)
-    {
-        if (!cache.TryGetValue(name, out var sprite)) cache[name] = sprite = make();
-        return sprite;
-    }
 }

@@ -5,16 +5,14 @@ namespace SkarnelGame;
 
 /// <summary>
 /// Placeholder pictures and sounds of the barrages and the air sweep, drawn and synthesised in
-/// code and registered under their resource paths: the shell burst, the crater mark, the smoke
-/// and gas puffs, each army's aircraft, the target marker, and the gun, incoming-shell,
-/// explosion, aircraft engine and strafing sounds. Each is made on first load.
+/// code and registered under their resource paths: the shell burst, the crater mark, each army's
+/// aircraft, the target marker, and the gun, incoming-shell, explosion, aircraft engine and
+/// strafing sounds. Each is made on first load.
 /// </summary>
 public static class SupportArt
 {
     public const string BurstPath = "Support/Sprites/Shell Burst";
     public const string DecalPath = "Support/Sprites/Crater";
-    public const string SmokePuffPath = "Support/Sprites/Smoke Puff";
-    public const string GasPuffPath = "Support/Sprites/Gas Puff";
     public const string TargetMarkerPath = "Support/Sprites/Target Marker";
     public const string GunFirePath = "Support/Audio/Gun Fire";
     public const string MortarFirePath = "Support/Audio/Mortar Fire";
@@ -30,8 +28,6 @@ public static class SupportArt
     {
         Resources.Register(BurstPath, Burst);
         Resources.Register(DecalPath, Crater);
-        Resources.Register(SmokePuffPath, () => Puff(SmokePuffPath, new Color(0.78f, 0.78f, 0.76f, 0.8f)));
-        Resources.Register(GasPuffPath, () => Puff(GasPuffPath, new Color(0.72f, 0.76f, 0.3f, 0.75f)));
         Resources.Register(TargetMarkerPath, TargetMarker);
         foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
             Resources.Register(PlanePath(army), () => Plane(army));
@@ -76,15 +72,13 @@ public static class SupportArt
         return Sdf.Polygon(points);
     }
 
-    static Sprite Crater() => new ArtCanvas(0.35f, 0.1f, 0.35f, 0.1f)
-        .Shape(Sdf.Ellipse(0, 0, 0.32f, 0.08f), new Color(0.22f, 0.18f, 0.13f, 0.9f), outline: false)
-        .ToSprite(DecalPath);
-
-    static Sprite Puff(string name, Color colour) => new ArtCanvas(1.2f, 0.2f, 1.2f, 1.4f, 80)
-        .Detail(Sdf.Ellipse(-0.5f, 0.5f, 0.7f, 0.5f), colour)
-        .Detail(Sdf.Ellipse(0.45f, 0.55f, 0.7f, 0.55f), colour)
-        .Detail(Sdf.Ellipse(0, 0.85f, 0.65f, 0.5f), colour)
-        .ToSprite(name);
+    // The hole a shell leaves, as the crater covers are drawn, only smaller.
+    static Sprite Crater()
+    {
+        var c = new ArtCanvas(0.38f, 0.12f, 0.38f, 0.12f);
+        FieldObjectArt.CraterBowl(c, 0.34f, 0.09f);
+        return c.ToSprite(DecalPath);
+    }
 
     static Sprite TargetMarker() => new ArtCanvas(0.25f, 0.12f, 0.25f, 0.12f)
         .Shape(p => MathF.Abs(Sdf.Ellipse(0, 0, 0.2f, 0.09f)(p)) - 0.015f, new Color(0.9f, 0.15f, 0.1f), outline: false)

@@ -4,10 +4,21 @@ using Engine;
 namespace SkarnelGame;
 
 // Forward steps along the lane. The leader's height wanders on three slow sine waves inside the
-// middle of the lane; everyone else drifts towards the group and the leader and away from close
-// neighbours, at most a little each frame. A step may start a hop over cover or set off a mine.
+// middle of his squad's depth; everyone else drifts towards the group and the leader and away
+// from close neighbours, at most a little each frame. A step may start a hop over cover or set
+// off a mine.
+//
+// A squad keeps to a band of its lane's depth rather than the whole of it: the middle half, set
+// a little towards the lane's near edge, so its men read as loose ranks along the lane and the
+// heads of its back rank stay over their own lane. Wander and flocking run inside that band as
+// they would across the whole lane: heights are measured in proportion to it.
 public partial class Soldier
 {
+    /// <summary>The share of its lane's height a squad's men stand in.</summary>
+    public const float SquadDepthShare = 0.5f;
+    /// <summary>How far (as a share of the lane's height) the middle of that band lies below the lane's middle.</summary>
+    const float SquadDepthDrop = 0.1f;
+
     const int WaveCount = 3;
     const float WaveAmplitudeScale = 0.04f;
     const float LeaderBandNarrowing = 0.25f;
@@ -84,10 +95,28 @@ public partial class Soldier
         return sum;
     }
 
-    /// <summary>The wave-driven height, folded back into the middle 75 % of the lane.</summary>
+    /// <summary>
+    /// The band of a lane's depth where a squad's men stand, from the lane's upper and lower
+    /// edges, narrowed by a proportion of its own height (0 keeps it whole).
+    /// </summary>
+    public static (float upper, float lower) SquadDepthBand(float laneUpper, float laneLower, float narrowingProportion)
+    {
+        float height = MathF.Abs(laneUpper - laneLower);
+        float middle = (laneUpper + laneLower) / 2 - SquadDepthDrop * height;
+        float half = SquadDepthShare * height / 2 * System.Math.Clamp(1 - narrowingProportion, 0, 1);
+        return (middle + half, middle - half);
+    }
+
+    static (float upper, float lower) SquadDepthBand(BattleController battle, int lane, float narrowingProportion)
+    {
+        var (upper, lower) = battle.LaneExtrema(lane, 0);
+        return SquadDepthBand(upper, lower, narrowingProportion);
+    }
+
+    /// <summary>The wave-driven height, folded back into the middle 75 % of the squad's band.</summary>
     float GetStochasticVerticalPosition(BattleController battle, Squad s)
     {
-        var (upper, lower) = battle.LaneExtrema(s.lane, LeaderBandNarrowing);
+        var (upper, lower) = SquadDepthBand(battle, s.lane, LeaderBandNarrowing);
         notionalY += StochasticSpeed(Time.GameTime) * Time.DeltaTime;
         return Math.Sawtooth(notionalY, lower, upper);
     }
@@ -121,23 +150,25 @@ public partial class Soldier
         {
             var other = children[i].GetComponent<Soldier>();
             if (other == null || other == this) continue;
-            var d = (p - other.Owner.Position2) * RepulsionAxisScale;
+            // Heights in proportion to the squad's band, so its men space out over it as they would over a whole lane.
+            var offset = p - other.Owner.Position2;
+            var d = new Vector2(offset.X, offset.Y / SquadDepthShare) * RepulsionAxisScale;
             float squared = d.LengthSquared();
             if (squared <= RepulsionMinSquared || squared >= RepulsionMaxSquared) continue;
             sum += d / (squared * RepulsionDivisor);
             count++;
         }
-        return count == 0 ? Vector2.Zero : sum / count;
+        return count == 0 ? Vector2.Zero : new Vector2(sum.X, sum.Y * SquadDepthShare) / count;
     }
 
-    /// <summary>The flock's height, approached by at most 0.001 a frame and kept inside the lane.</summary>
+    /// <summary>The flock's height, approached by at most 0.001 a frame and kept inside the squad's band.</summary>
     float GetFlockBasedVerticalPosition(BattleController battle, Squad s)
     {
         var p = Owner.Position2;
         float target = GetFlockBasedPosition(s, p).Y;
         float y = p.Y + System.Math.Clamp(target - p.Y, -FollowerMaxVerticalStep, FollowerMaxVerticalStep);
-        var (upper, lower) = battle.LaneExtrema(s.lane, 0);
-        return System.Math.Clamp(y, MathF.Min(lower, upper), MathF.Max(lower, upper));
+        var (upper, lower) = SquadDepthBand(battle, s.lane, 0);
+        return System.Math.Clamp(y, lower, upper);
     }
 
     /// <summary>Second era: a soldier shown running who has not moved for more than four frames is reported.</summary>

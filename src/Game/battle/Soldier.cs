@@ -134,11 +134,12 @@ public partial class Soldier : Component
         staggeringDistance = Rng.Range(0f, MaxStaggeringDistance);
     }
 
-    /// <summary>Lines him up 0.15 apart behind the start x by his place in the squad, nudged back by his stagger.</summary>
+    /// <summary>Lines him up 0.15 apart behind the start x by his place in the squad, nudged back by his stagger, somewhere in the squad's band of the lane.</summary>
     public virtual void SetStartPosition(int soldierIndex, float? baseX = null, float? baseY = null)
     {
         if (squad is not { } s) return;
-        var (areaX, upperY, lowerY) = s.SoldierStartArea();
+        var (areaX, laneUpper, laneLower) = s.SoldierStartArea();
+        var (upperY, lowerY) = SquadDepthBand(laneUpper, laneLower, 0);
         float startX = (baseX ?? areaX) - direction * SoldierSpacing * soldierIndex - direction * staggeringDistance;
         float startY = baseY ?? Rng.Range(lowerY, upperY);
         TeleportTo(new Vector2(startX, startY), resetVelocity: true);

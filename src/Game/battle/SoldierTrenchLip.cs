@@ -6,7 +6,7 @@ namespace SkarnelGame;
 /// <summary>
 /// The near lip of the trench a soldier stands in, drawn just in front of him so his legs are
 /// hidden and he shows from the chest up. It lies across the trench's whole width at his depth,
-/// and is drawn only while his cover is a trench.
+/// and is drawn only while his cover is a trench; in winter, snow lies on it.
 /// </summary>
 public class SoldierTrenchLip : Component
 {
@@ -18,7 +18,8 @@ public class SoldierTrenchLip : Component
 
     public Soldier? soldier;
     public SpriteRenderer? picture;
-    float lipWidth = float.NaN;
+
+    VelkCover? pictured;
 
     protected override void LateUpdate()
     {
@@ -28,13 +29,13 @@ public class SoldierTrenchLip : Component
         picture.Enabled = inTrench;
         if (!inTrench) return;
         var trench = cover!.Owner;
-        float width = MathF.Abs(trench.LocalScale.X);
-        // PERF: the picture is asked for again only when the trench's width changes, not every
-        // frame: asking names it, which costs a new string each time.
-        if (width != lipWidth || picture.Sprite == null)
+        // PERF: the picture is asked for only when he takes another trench, not every frame:
+        // asking names it, which costs a new string each time.
+        if (cover != pictured)
         {
-            picture.Sprite = FieldObjectArt.TrenchLip(width, Below);
-            lipWidth = width;
+            pictured = cover;
+            bool snow = BattleController.For(this)?.theme == BattleController.Theme.Winter;
+            picture.Sprite = FieldObjectArt.TrenchLip(MathF.Abs(trench.LocalScale.X), Below, snow);
         }
         var feet = soldier.Owner.Position;
         Owner.Position = new Vector3(trench.Position.X, feet.Y - SortLead, feet.Z);

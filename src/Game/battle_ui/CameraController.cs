@@ -9,7 +9,9 @@ namespace SkarnelGame;
 /// and the screen edges push it; it glides on and slows, gives way softly at the soft bounds and
 /// stops at the hard ones. Explosions shake it on a spring. Region changes place or slew it to
 /// the player's own end. It sets the pointer's look for edge panning and stands still while the
-/// battle is paused. The loop runs at a fixed 60 Hz, so the per-frame constants are per 1/60 s.
+/// battle is paused. Its height (and, where the lanes would not fit, its zoom) frames the lanes
+/// between the HUD's top and bottom plates, again whenever the window changes size. The loop
+/// runs at a fixed 60 Hz, so the per-frame constants are per 1/60 s.
 /// </summary>
 public class CameraController : Component, IWorldMouseListener
 {
@@ -182,12 +184,40 @@ public class CameraController : Component, IWorldMouseListener
     public void OnBattleStarting()
     {
         worldMouseDetector?.AddListener(this);
+        FrameField();
         focalPoint = Owner.Position2;
         lastPos = focalPoint;
     }
 
+    // ---- framing -------------------------------------------------------------------------------
+
+    float sceneOrthographicSize;
+    (int width, int height) framedScreen;
+
+    /// <summary>
+    /// Stands the camera at the height, and the zoom, that frame the lanes between the HUD's plates
+    /// for the present window; the focal point takes the new height. Nothing without a battle.
+    /// </summary>
+    public void FrameField()
+    {
+        if (battleController is not { } battle || GetComponent<Camera>() is not { } camera) return;
+        if (sceneOrthographicSize <= 0) sceneOrthographicSize = camera.OrthographicSize;
+        framedScreen = (Screen.Width, Screen.Height);
+        var field = battle.Field;
+        float top = MathF.Max(field.LaneExtrema(0, 0).upper, field.LaneExtrema(field.maxLane, 0).upper);
+        float bottom = MathF.Min(field.LaneExtrema(0, 0).lower, field.LaneExtrema(field.maxLane, 0).lower);
+        var (topBand, bottomBand) = BattleViewFraming.HUDBands(battle);
+        var (y, size) = BattleViewFraming.Frame(top, bottom, sceneOrthographicSize, Screen.Height, topBand, bottomBand);
+        camera.OrthographicSize = size;
+        var at = Owner.Position;
+        Owner.Position = new Vector3(at.X, y, at.Z);
+        focalPoint.Y = y;
+        lastPos.Y = y;
+    }
+
     protected override void LateUpdate()
     {
+        if (sceneOrthographicSize > 0 && framedScreen != (Screen.Width, Screen.Height)) FrameField();
         if (battleController is { IsBattlePaused: true })
         {
             SetCursor(CursorAppearance.Normal);

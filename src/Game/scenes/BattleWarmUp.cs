@@ -38,7 +38,7 @@ public static class BattleWarmUp
         foreach (var weapon in weapons)
             if (weapon.fireSoundBaseName.Length > 0)
                 for (int n = 1; n <= 2; n++) Resources.LoadOptional<AudioClip>(WeaponController.SoundPath(eraWord, weapon.fireSoundBaseName, n));
-        foreach (var path in new[] { SupportArt.BurstPath, SupportArt.DecalPath, SupportArt.SmokePuffPath, SupportArt.GasPuffPath })
+        foreach (var path in new[] { SupportArt.BurstPath, SupportArt.DecalPath })
             Resources.Load<Sprite>(path);
         foreach (var path in new[] { MachineSoundArt.EngineLoopPath, MachineSoundArt.DeathPath, MachineSoundArt.MetalHitPath + "1", MachineSoundArt.MetalHitPath + "2" })
             Resources.Load<AudioClip>(path);

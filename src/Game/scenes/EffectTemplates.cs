@@ -106,14 +106,7 @@ public static class EffectTemplates
         var smoke = obj.AddComponent<Smoke>();
         if (!gas) smoke.baseDamagePerSecond = 0;
         var puffs = obj.AddComponent<ParticleEmitter>();
-        puffs.Sprite = EffectArt.Puff();
-        puffs.SortingLayerName = "Actors";
-        // A low, slowly rising bank that hangs over the lane rather than a column into the sky.
-        (puffs.Rate, puffs.Lifetime, puffs.Speed, puffs.Spread, puffs.Gravity) = (14, 4, 0.22f, 300, -0.02f);
-        (puffs.StartColor, puffs.EndColor) = gas
-            ? (new Color(0.72f, 0.76f, 0.42f, 0.7f), new Color(0.6f, 0.66f, 0.35f, 0))
-            : (new Color(0.86f, 0.86f, 0.84f, 0.8f), new Color(0.78f, 0.78f, 0.76f, 0));
-        (puffs.StartSize, puffs.EndSize) = (0.5f, 1.5f);
+        EffectArt.Cloud(puffs, gas);
         puffs.Play();
         smoke.particleSystemSmoke = puffs;
         return obj;

@@ -98,15 +98,7 @@ static class FieldObjectsBuilder
             if (c.isTrench) TrenchControlsBuilder.Equip(c, cover.y, c.lane, field);
             // A cover entered from the right only mirrors itself when the battle starts.
             if (c.isTrench) TrenchPicture(obj, cover.y, c.lane, field, cover.kind, winter);
-            else
-            {
-                // Drawn at its real width on a child that undoes the footprint's stretch, so it keeps its shape.
-                float width = MathF.Abs(cover.right - cover.left);
-                var picture = new SceneObject("Picture", obj) { LocalScale = new Vector2(width > 0 ? 1 / width : 1, 1) };
-                var renderer = Picture(picture, CoverArt.Picture(cover.kind, width, winter));
-                // A house front stands behind its lane's soldiers, so those holding it stay in sight.
-                if (CoverArt.StandsBehindSoldiers(cover.kind)) renderer.SortingLayerName = "Default";
-            }
+            else CoverPictures.Add(obj, cover.kind, MathF.Abs(cover.right - cover.left), cover.y, c.lane, field, winter);
         }
     }
 

@@ -44,10 +44,13 @@ static class SupportControllersBuilder
             AddBurstDebris(obj);
         });
         var crater = SupportEffect("Crater", SupportArt.DecalPath, "Background", 10, 60, null);
-        var gas = SupportEffect("Gas Cloud", SupportArt.GasPuffPath, "Actors", 0, null, obj =>
+        var gas = SupportEffect("Gas Cloud", null, "Actors", 0, null, obj =>
         {
             obj.Tag = "Gas";
-            obj.AddComponent<Smoke>();
+            var puffs = obj.AddComponent<ParticleEmitter>();
+            EffectArt.Cloud(puffs, gas: true);
+            puffs.Play();
+            obj.AddComponent<Smoke>().particleSystemSmoke = puffs;
         });
         foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
         {
@@ -83,13 +86,17 @@ static class SupportControllersBuilder
         burst.emitters.Add((smoke, float.MaxValue));
     }
 
-    static Template SupportEffect(string name, string spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
+    // A support's effect: its picture (none for a cloud made only of puffs), how long it lasts, and whatever else it carries.
+    static Template SupportEffect(string name, string? spritePath, string layer, short order, float? lifetime, Action<SceneObject>? extra) => new(name, () =>
     {
         var obj = new SceneObject(name, active: false);
-        var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Resources.Load<Sprite>(spritePath);
-        sprite.SortingLayerName = layer;
-        sprite.SortingOrder = order;
+        if (spritePath != null)
+        {
+            var sprite = obj.AddComponent<SpriteRenderer>();
+            sprite.Sprite = Resources.Load<Sprite>(spritePath);
+            sprite.SortingLayerName = layer;
+            sprite.SortingOrder = order;
+        }
         if (lifetime is { } seconds) obj.AddComponent<SelfDestroying>().delay = seconds;
         extra?.Invoke(obj);
         return obj;

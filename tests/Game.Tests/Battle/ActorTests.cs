@@ -131,10 +131,11 @@ public class ActorTests
         Assert.Equal((short)7, ui.SortingOrder);
         Assert.Equal(skyOrder, sky.SortingOrder);
         // Lower on the screen is drawn over higher: every cover of the bottom lane over the top lane's
-        // (trenches lie on the ground, under everything, and are not sorted).
-        var covers = battle.AllCovers().Where(c => !c.isTrench).ToList();
-        short top = covers.Where(c => c.lane == 0).Max(c => c.Owner.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
-        short bottom = covers.Where(c => c.lane == 2).Min(c => c.Owner.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
+        // (trenches and craters lie on the ground, under everything, and are not sorted).
+        var covers = battle.AllCovers().Select(c => (c.lane, picture: c.Owner.GetComponentInChildren<SpriteRenderer>()!))
+            .Where(c => c.picture.SortingLayerName == "Actors").ToList();
+        short top = covers.Where(c => c.lane == 0).Max(c => c.picture.SortingOrder);
+        short bottom = covers.Where(c => c.lane == 2).Min(c => c.picture.SortingOrder);
         Assert.True(bottom > top);
     }
 }

@@ -24,7 +24,7 @@ public class BattleSceneBuilderTests
         Assert.Equal(layout.lanes!.topY, battle.topLaneCenter, 4);
         Assert.Equal((layout.lanes.middleY ?? layout.lanes.topY) - layout.lanes.topY, battle.laneStep, 4);
         Assert.Equal(layout.lanes.height, battle.laneHeight, 3);
-        Assert.Equal((3.0f, -3.2f), (battle.cameraBoundTop, battle.cameraBoundBot));
+        Assert.Equal((layout.cameraBounds.topY, layout.cameraBounds.bottomY), (battle.cameraBoundTop, battle.cameraBoundBot));
         Assert.Equal((layout.regions[0].left, layout.regions[0].right), (battle.mapLeft, battle.mapRight));
         // Every value the layout gives a cover or a region reaches the component built for it.
         Assert.Equal(layout.covers.Count, battle.AllCovers().Count);
@@ -40,7 +40,7 @@ public class BattleSceneBuilderTests
 
         Assert.Same(battle.Owner.Find("Actors"), battle.soldiersHost!.Parent);
         Assert.Same(battle.Owner.Find("Actors"), battle.actorsHost!.Parent);
-        Assert.NotNull(battle.Owner.Find("Background/Lane 0"));
+        Assert.NotNull(battle.Owner.Find("Background/Ground"));
         foreach (var army in new[] { Army.Ally, Army.Axis })
         {
             Assert.NotNull(battle.ArtilleryController(army));

@@ -197,10 +197,65 @@ public class CameraControllerTests
         using var world = new TestWorld();
         var (battle, camera) = StartBattle(world);
         Screen.Width = 40000;
+        // The window's new shape is framed at the next frame (the HUD grows with it, so the view may widen).
+        world.Step();
         var hard = camera.hardBounds;
         Assert.Equal(0, hard.Width);
         Assert.Equal(MathF.Min(battle.cameraBoundLeft, battle.cameraBoundRight) + camera.CameraHalfSize.X, hard.X, 3);
         world.Step();
         Assert.Equal(hard.X, camera.Owner.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(BattleFixture.Ostrel, 800, 600)]
+    [InlineData(BattleFixture.Ostrel, 1280, 720)]
+    [InlineData(BattleFixture.Ostrel, 2520, 1080)]
+    [InlineData(BattleFixture.Vaskor, 800, 600)]
+    [InlineData(BattleFixture.Vaskor, 1280, 720)]
+    [InlineData(BattleFixture.Vaskor, 1920, 1080)]
+    [InlineData(BattleFixture.Vaskor, 2520, 1080)]
+    public void The_lanes_are_framed_between_the_HUDs_top_and_bottom_plates(string scene, int width, int height)
+    {
+        using var world = new TestWorld();
+        Screen.Width = width;
+        Screen.Height = height;
+        var battle = BattleFixture.Load(scene);
+        world.Step();
+        AssertFramed(battle);
+        // A window of another shape is framed again at the next frame.
+        Screen.Width = height * 2;
+        world.Step(2);
+        AssertFramed(battle);
+    }
+
+    static void AssertFramed(BattleController battle)
+    {
+        var camera = Camera.Main!;
+        var field = battle.Field;
+        float top = field.LaneExtrema(0, 0).upper, bottom = field.LaneExtrema(field.maxLane, 0).lower;
+        // Screen heights run upwards from the bottom of the window.
+        float heads = camera.WorldToScreen(new Vector2(0, top + BattleViewFraming.HeadRoom)).Y;
+        float feet = camera.WorldToScreen(new Vector2(0, bottom)).Y;
+        Assert.InRange(feet, 0, heads);
+        Assert.InRange(heads, feet, Screen.Height);
+        // The plates the gauges, the deployment bar and the command area or fire-support row stand on.
+        static SceneObject Plate(SceneObject piece) => piece.Parent!.Name == "HUD" ? piece : Plate(piece.Parent!);
+        var plates = new[] { battle.leftGroundBar!.Owner, battle.rightGroundBar!.Owner, battle.deployBar!,
+            battle.hudCommandArea?.Owner ?? battle.fireSupportArea! }.Select(Plate).ToArray();
+        foreach (var plate in plates)
+        {
+            var rect = plate.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            bool above = rect.Y > Screen.Height / 2;
+            if (above) Assert.True(rect.Y >= heads - 0.5f, $"{plate.Name} reaches down to {rect.Y}, over the far lane's heads at {heads}");
+            else Assert.True(rect.Y + rect.Height <= feet + 0.5f, $"{plate.Name} reaches up to {rect.Y + rect.Height}, over the near lane at {feet}");
+        }
+        if (battle.Game == Game.One)
+        {
+            // The first era's one lane lies in the middle of the view left between the plates.
+            float middle = camera.WorldToScreen(new Vector2(0, field.LaneMiddle(0))).Y;
+            float gauges = plates.Take(2).Min(p => p.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Y);
+            float bars = plates.Skip(2).Max(p => { var r = p.GetComponent<Engine.UI.RectTransform>()!.ScreenRect; return r.Y + r.Height; });
+            Assert.Equal((gauges + bars) / 2, middle, 0);
+        }
     }
 }

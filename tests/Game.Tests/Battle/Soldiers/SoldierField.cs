@@ -25,7 +25,10 @@ public static class SoldierField
         },
     };
 
-    public static BattleController Load(params BattleLayout.Cover[] covers) => BattleFixture.Load(BattleFixture.Vaskor, layout =>
+    public static BattleController Load(params BattleLayout.Cover[] covers) => Load(BattleFixture.Vaskor, covers);
+
+    /// <summary>The same cut-down field for a scene of either era (the first era's one lane takes every cover).</summary>
+    public static BattleController Load(string scene, params BattleLayout.Cover[] covers) => BattleFixture.Load(scene, layout =>
     {
         layout.covers = covers.ToList();
         layout.spawners.Clear();

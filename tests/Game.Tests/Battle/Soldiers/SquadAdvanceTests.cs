@@ -57,17 +57,22 @@ public class SquadAdvanceTests
         Assert.All(soldiers, s => Assert.True(s.LastVelocity.X > 0));
     }
 
-    [Fact]
-    public void Every_soldier_of_an_advancing_squad_stays_inside_his_lanes_band_and_shows_a_trench_lip_only_in_a_trench()
+    [Theory]
+    [InlineData(BattleFixture.Vaskor)]
+    [InlineData(BattleFixture.Ostrel)]
+    public void Every_soldier_of_an_advancing_squad_walks_inside_his_lanes_band_drawn_by_height_with_a_trench_lip_only_in_a_trench(string scene)
     {
         using var world = new TestWorld();
-        var battle = SoldierField.Load(SoldierField.Trench(7.2f, 8.8f));
+        var battle = SoldierField.Load(scene, SoldierField.Trench(7.2f, 8.8f));
         world.Step();
         var trench = SoldierField.CoverAt(battle, 7.2f);
-        var squads = Enumerable.Range(0, battle.laneCount).Select(lane => SoldierField.Spawn(battle, Army.Ally, lane: lane)).ToList();
+        var squads = Enumerable.Range(0, battle.laneCount).Select(lane => SoldierField.Spawn(battle, Army.Ally, lane: System.Math.Min(lane, battle.laneCount - 1))).ToList();
+        squads.Add(SoldierField.Spawn(battle, Army.Ally, SquadType.Assault, lane: battle.laneCount - 1, x: 1));
         var soldiers = squads.SelectMany(q => q.Owner.Children.Select(c => c.GetComponent<Soldier>()!)).ToList();
         static SpriteRenderer Lip(Soldier s) => s.Owner.Find("Trench Lip")!.GetComponent<SpriteRenderer>()!;
+        static short Order(Soldier s) => s.GetComponent<SkeletonAnimation>()!.SortingOrder;
         bool lipSeen = false;
+        float widestSpread = 0;
         for (int frame = 0; frame < 60 * 20; frame++)
         {
             world.Step();
@@ -75,19 +80,35 @@ public class SquadAdvanceTests
             foreach (var s in soldiers)
             {
                 var (upper, lower) = battle.LaneExtrema(s.squad!.lane, 0);
-                Assert.InRange(s.Owner.Position.Y, lower, upper);
+                float height = upper - lower, y = s.Owner.Position.Y;
+                Assert.InRange(y, lower, upper);
+                // In the lane, not on its edges: the far rank's heads stay over their own lane,
+                // the near rank's feet off the lane's front edge.
+                Assert.InRange(y, lower + 0.1f * height, upper - 0.3f * height);
                 bool inTrench = s.Cover == trench;
                 Assert.Equal(inTrench, Lip(s).Enabled);
                 if (inTrench)
                 {
                     // In front of him, across the whole trench.
                     lipSeen = true;
-                    Assert.True(Lip(s).SortingOrder > s.GetComponent<SkeletonAnimation>()!.SortingOrder);
+                    Assert.True(Lip(s).SortingOrder > Order(s));
                     Assert.Equal(trench.visualRight - trench.visualLeft, Lip(s).Bounds.Size.X, 0.05f);
                 }
             }
+            // Whoever stands lower on the screen is nearer, and drawn over those behind him (closer than the
+            // few hundredths that the per-object tie-break spans, either may be in front).
+            foreach (var a in soldiers)
+                foreach (var b in soldiers)
+                    if (a.Owner.Position.Y < b.Owner.Position.Y - 0.03f) Assert.True(Order(a) > Order(b));
+            foreach (var q in squads)
+            {
+                var ys = q.Owner.Children.Select(c => c.Position.Y).ToList();
+                widestSpread = MathF.Max(widestSpread, (ys.Max() - ys.Min()) / battle.laneHeight);
+            }
         }
         Assert.True(lipSeen);
+        // A squad spreads over its lane's depth rather than walking in single file.
+        Assert.True(widestSpread > 0.2f, $"a squad kept to {widestSpread:P0} of its lane's depth");
     }
 
     [Theory]
