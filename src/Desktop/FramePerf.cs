@@ -20,12 +20,15 @@ public sealed class FramePerf
     readonly double[] drawMs;
     readonly double[] submitMs;
     readonly int framesToRun;
+    readonly bool compare;
     int frame;
     long frameStartBytes, drawStart, submitted, ourBytes;
     int ourFrames, drawn;
 
-    public FramePerf(int framesToRun)
+    /// <param name="compare">False: every frame is the game's renderer's (a scene SpriteBatch cannot draw alike, such as a battle).</param>
+    public FramePerf(int framesToRun, bool compare)
     {
+        this.compare = compare;
         // Whole pairs of runs after the warm-up, at least one.
         int pairs = System.Math.Max(1, (framesToRun / RunFrames - WarmUpRuns) / 2);
         this.framesToRun = (WarmUpRuns + 2 * pairs) * RunFrames;
@@ -36,7 +39,7 @@ public sealed class FramePerf
     public bool Done => frame >= framesToRun;
 
     /// <summary>Whether this frame is drawn by the SpriteBatch yardstick rather than the game's renderer.</summary>
-    public bool ReferenceTurn => IsReference(frame / RunFrames);
+    public bool ReferenceTurn => compare && IsReference(frame / RunFrames);
 
     static bool IsReference(int run) => (run % 2 == 1) ^ (run / 2 % 2 == 1);
 
@@ -65,6 +68,7 @@ public sealed class FramePerf
 
     public string Report(int width, int height)
     {
+        if (!compare) return OursOnly(width, height);
         var ours = new List<(double Draw, double Submit)>();
         var theirs = new List<(double Draw, double Submit)>();
         var drawRatios = new List<double>();
@@ -86,6 +90,25 @@ public sealed class FramePerf
                $"handing the draw calls to the driver median {Median(ours.ConvertAll(o => o.Submit)):0.000} ms ours, {Median(theirs.ConvertAll(t => t.Submit)):0.000} ms SpriteBatch, " +
                $"ratio median {Median(submitRatios):0.000}; " +
                $"ours allocated {ourBytes} bytes over {ourFrames} frames, {ourBytes / (double)System.Math.Max(1, ourFrames):0.0} bytes per frame";
+    }
+
+    string OursOnly(int width, int height)
+    {
+        var draw = new List<double>();
+        var submit = new List<double>();
+        for (int f = 0; f < frame; f++)
+            if (Counted(f))
+            {
+                draw.Add(drawMs[f]);
+                submit.Add(submitMs[f]);
+            }
+        if (draw.Count == 0) return "perf: not enough frames to measure";
+        var sorted = draw.ToArray();
+        Array.Sort(sorted);
+        return $"perf: {drawn} sprites and skeleton parts at {width}x{height}, {draw.Count} frames measured: draw+present median {Median(draw):0.000} ms, " +
+               $"95th percentile {sorted[(int)(sorted.Length * 0.95)]:0.000} ms, max {sorted[^1]:0.000} ms; " +
+               $"handing the draw calls to the driver median {Median(submit):0.000} ms; " +
+               $"allocated {ourBytes} bytes over {ourFrames} frames, {ourBytes / (double)System.Math.Max(1, ourFrames):0.0} bytes per frame";
     }
 
     (double Draw, double Submit) RunMedians(int run)

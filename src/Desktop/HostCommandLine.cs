@@ -24,11 +24,12 @@ public static class HostCommandLine
         var frames = new Option<string>("--frames") { Description = "Frames to run with --headless or --screenshot.", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Draw --frames frames in the window, save the picture as a PNG and exit.", HelpName = "FILE" };
         var perf = new Option<string>("--perf-sprites") { Hidden = true };
+        var perfBattle = new Option<bool>("--perf-battle") { Hidden = true };
         var skirmish = new SkirmishOptions();
 
         var root = new RootCommand("Skarnel: trench warfare, seen from the side.")
         {
-            scene, dataDir, seed, window, headless, frames, screenshot, perf,
+            scene, dataDir, seed, window, headless, frames, screenshot, perf, perfBattle,
         };
         skirmish.AddTo(root);
 
@@ -41,6 +42,8 @@ public static class HostCommandLine
             int? seedValue = ReadWholeNumber(result, seed, int.MinValue, ref problem);
             int? frameCount = ReadWholeNumber(result, frames, 1, ref problem);
             int? perfCount = ReadWholeNumber(result, perf, 0, ref problem);
+            // The busy battle's drawing is measured like the sprites' (the --perf-sprites checks hold for it).
+            if (result.GetValue(perfBattle)) perfCount ??= 0;
             var invalid = Validate(sceneName, result.GetValue(window), result.GetValue(headless),
                 frameCount, result.GetValue(screenshot), perfCount, out var size)
                 ?? skirmish.Read(result, sceneName, out settings);
@@ -57,6 +60,7 @@ public static class HostCommandLine
                 Frames = frameCount ?? 0,
                 ScreenshotFile = result.GetValue(screenshot),
                 PerfSprites = perfCount ?? 0,
+                PerfBattle = result.GetValue(perfBattle),
             };
         });
 

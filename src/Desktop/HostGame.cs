@@ -36,7 +36,7 @@ public sealed class HostGame : Game
     {
         this.options = options;
         this.fontPath = fontPath;
-        bool benchmark = options.PerfSprites > 0;
+        bool benchmark = options.PerfSprites > 0 || options.PerfBattle;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -51,7 +51,7 @@ public sealed class HostGame : Game
         Window.Title = "Skarnel";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-        if (benchmark) perf = new FramePerf(options.Frames);
+        if (benchmark) perf = new FramePerf(options.Frames, compare: !options.PerfBattle);
     }
 
     /// <summary>0 normally; 1 when the screenshot could not be written.</summary>
@@ -80,7 +80,8 @@ public sealed class HostGame : Game
         uiBatch = new UIBatch(GraphicsDevice);
         uiDrawer = new UIDrawer(uiBatch, atlas, fonts);
         grain = new FilmGrainOverlay(GraphicsDevice);
-        if (perf != null)
+        if (options.PerfBattle) PerfBattle.Build();
+        else if (perf != null)
         {
             PerfSprites.Build(options.PerfSprites);
             reference = new SpriteBatchReference(batch, atlas);

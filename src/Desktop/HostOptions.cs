@@ -17,4 +17,7 @@ public sealed record HostOptions
 
     /// <summary>The hidden drawing benchmark: this many 32x32 sprites, vertical sync off, drawn by turns by the game's renderer and by SpriteBatch, timings printed at exit.</summary>
     public int PerfSprites { get; init; }
+
+    /// <summary>The hidden drawing benchmark of a busy battle: 300 riflemen firing, drawn by the game's renderer only.</summary>
+    public bool PerfBattle { get; init; }
 }
