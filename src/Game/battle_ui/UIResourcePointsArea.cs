@@ -77,8 +77,13 @@ public sealed class UIResourcePointsArea : Component
     /// <summary>The deployment bar calls it when the player picks a squad the purse cannot pay for.</summary>
     public void FlashSpendRefusal() => OwnAnimator?.SetTrigger("Refusal");
 
+    // The figure is written again only when it changes: an award to a full purse costs nothing.
+    int shownPoints = int.MinValue;
+
     void ShowAvailablePoints()
     {
-        if (textAvailablePoints != null && pointsObject != null) textAvailablePoints.Content = pointsObject.AvailablePoints.ToString();
+        if (textAvailablePoints == null || pointsObject == null || pointsObject.AvailablePoints == shownPoints) return;
+        shownPoints = pointsObject.AvailablePoints;
+        textAvailablePoints.Content = shownPoints.ToString();
     }
 }

@@ -191,39 +191,29 @@ public static class HUDGaugesBuilder
         area.textSupplyPop = supplyPop;
         area.textSpendPop = spendPop;
 
-        spendPop.Owner.AddComponent<Animator>().OnTrigger("Spend", () => area.StartRoutine(Pop(spendPop, SpendColor)));
+        var spendFlash = Flash(spendPop, TextFlash.Kind.Pop, 0.9f);
+        var supplyFlash = Flash(supplyPop, TextFlash.Kind.Pop, 0.9f);
+        var pointsFlash = Flash(points, TextFlash.Kind.Swell, 0.5f);
+        spendPop.Owner.AddComponent<Animator>().OnTrigger("Spend", () => spendFlash.Play(SpendColor));
         var animator = obj.AddComponent<Animator>();
-        animator.OnTrigger("Spend", () => area.StartRoutine(Pulse(points, TextColor)));
+        animator.OnTrigger("Spend", () => pointsFlash.Play(TextColor));
         animator.OnTrigger("Award", () =>
         {
-            area.StartRoutine(Pop(supplyPop, AwardColor));
-            area.StartRoutine(Pulse(points, AwardColor));
+            supplyFlash.Play(AwardColor);
+            pointsFlash.Play(AwardColor);
         });
-        animator.OnTrigger("Refusal", () => area.StartRoutine(Pulse(points, SpendColor)));
+        animator.OnTrigger("Refusal", () => pointsFlash.Play(SpendColor));
         return area;
     }
 
-    // A pop rises a little from its place and fades out.
-    static IEnumerator<Wait> Pop(Text text, Color color)
+    static TextFlash Flash(Text text, TextFlash.Kind kind, float seconds)
     {
-        var rect = text.RectTransform;
-        var start = rect.AnchoredPosition;
-        yield return Wait.For(Async.LerpAsync(0, 1, 0.9f, t =>
-        {
-            rect.AnchoredPosition = start + new Vector2(0, 22 * t);
-            text.Color = color.WithAlpha(1 - t * t);
-        }, realTime: true));
-        rect.AnchoredPosition = start;
-    }
-
-    // The figure swells and takes the colour for a moment, then settles back.
-    static IEnumerator<Wait> Pulse(Text text, Color color)
-    {
-        yield return Wait.For(Async.LerpAsync(1, 0, 0.5f, t =>
-        {
-            text.Owner.LocalScale = new Vector2(1 + 0.15f * t, 1 + 0.15f * t);
-            text.Color = Color.Lerp(TextColor, color, t);
-        }, realTime: true));
+        var flash = text.Owner.AddComponent<TextFlash>();
+        flash.text = text;
+        flash.kind = kind;
+        flash.seconds = seconds;
+        flash.restColor = TextColor;
+        return flash;
     }
 
     // ---- messages ------------------------------------------------------------------------------
