@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>What runs once before the first scene loads: resources, string tables and the exception handler.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using static SkarnelGame.Skarnel;
 
 namespace SkarnelGame;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using static SkarnelGame.Sdf;
 
 namespace SkarnelGame;

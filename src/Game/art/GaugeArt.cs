@@ -1,4 +1,3 @@
-using Engine;
 using static SkarnelGame.Sdf;
 
 namespace SkarnelGame;

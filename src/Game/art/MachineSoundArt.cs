@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Synthesised machine sounds: the engine loop, the destruction blast and metal struck by bullets.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using MeltySynth;
 
 namespace SkarnelGame;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using static SkarnelGame.SoldierPoses;
 
 namespace SkarnelGame;

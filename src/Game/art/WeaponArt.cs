@@ -1,4 +1,3 @@
-using Engine;
 using static SkarnelGame.ArmyPalette;
 using static SkarnelGame.Sdf;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>One army's redeploy clock: when it last deployed each squad type, and how long until it may again.</summary>

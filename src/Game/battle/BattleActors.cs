@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // What appears on the field during play is made here, so it is parented, placed and told the

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // The battle's two broadcast messages: to every object of every loaded scene at start and at

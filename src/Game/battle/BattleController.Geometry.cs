@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // Lanes, region edges and distances, worked out by the battlefield from the scene's markers and

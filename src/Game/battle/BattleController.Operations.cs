@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // The battle's operations that other battle objects, the HUD and the menus call by name on the

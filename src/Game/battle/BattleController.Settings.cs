@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // The battle's settings: its theme, difficulty and its tables, the scaling of every hit, and the

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // Purses, redeploy clocks, costs and time-outs after abilities, and the making and naming of

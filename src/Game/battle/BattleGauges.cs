@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 // The HUD's gauges: the ground and morale bars of both armies with the tooltip that gives their

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // The second era's lane choice: the deployment bar asks for a lane with a validator and a

@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 // Leaving a battle: through the end screen's Continue once it is decided, or early from the pause

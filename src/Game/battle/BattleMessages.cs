@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 // The short texts the battle shows the player: quick messages in a large and a small host, the XP

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // Each army's morale: set up at start with the run's abilities, moved by deaths, new squads,

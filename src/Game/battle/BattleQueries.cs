@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // What is on the field, asked of the tag index at the moment of asking: battle objects keep no

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 // The player's selected squad in the second era: picked by clicking one of its soldiers, stepped

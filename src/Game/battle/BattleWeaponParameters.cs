@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>The battle scene's weapon list; the scene builder fills it from the era's weapon file.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>One soldier of a squad's custom line-up: his template, type and weapon entry (empty: the era's default).</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>A barrage shell's blast effect: it keeps the hit it was made for and tilts its vapour trail toward the firing army's side.</summary>

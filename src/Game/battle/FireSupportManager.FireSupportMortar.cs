@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SkarnelGame;
 
 public partial class FireSupportManager

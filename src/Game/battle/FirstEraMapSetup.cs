@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // The first era's skirmish field, laid out when the battle wakes: trenches spread evenly across

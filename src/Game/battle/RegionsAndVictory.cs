@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // Battle regions in play order, the active one, how a region is won and what follows: the next

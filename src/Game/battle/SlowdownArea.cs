@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Ground that slows the soldiers crossing it (mud, wire, deep snow), tagged "SlowdownArea".</summary>

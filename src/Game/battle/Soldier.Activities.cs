@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // The intent and the action stack. One intent at a time; actions stack above it and only the

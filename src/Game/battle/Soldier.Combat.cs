@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // How a soldier fights: the gate each shot of his weapon passes, the angle he aims at, starting

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // Taking, leaving and running over cover, each a short action on the stack. A trench is entered

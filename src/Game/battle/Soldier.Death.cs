@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // Soldiers hold no health: the squad picks who dies and calls Die with the hit that killed him.

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // Grenades: a throw ordered by the squad's grenade commands (a stacked action), and the periodic

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // Forward steps along the lane. The leader's height wanders on three slow sine waves inside the

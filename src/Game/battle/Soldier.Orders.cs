@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // The squad's orders as the soldier carries them out: advance, engage, assault and, at the end of

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // Pointer events on the soldier's click area go to his squad; a soldier without a squad (one

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // The body's looping state animation follows the posture, the run, the weapon's height, the

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // Every infantryman shares one skeleton; his looks are a skin composed at set-up from part skins

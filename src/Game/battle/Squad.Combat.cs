@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // Where shots at the squad aim, and the squad's suppressing fire: an order lasts a number of

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // What a squad can be ordered to do. Each command has an enable test, a command action that the

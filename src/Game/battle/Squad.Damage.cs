@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // Every hit ends at a squad. The firing squad scales its shot by officers, abilities and smoke;

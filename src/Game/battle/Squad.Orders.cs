@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // The squad's orders as routines on its own object: advance until a cover or an enemy is met,

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 // The player's side of a squad: clicks on its soldiers ask the battle to toggle its selection,

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SkarnelGame;
 
 /// <summary>A bunker squad: it holds its ground for good, and shots at it aim at its gun.</summary>

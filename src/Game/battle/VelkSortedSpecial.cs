@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Gives its object's renderers a fixed drawing order in place of the one worked out from height.</summary>

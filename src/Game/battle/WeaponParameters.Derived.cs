@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // What the soldier, the squad and the weapon's firing cycle read off an entry: the postures it

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>A pointer-sensitive button of the trench controls: it clicks and rustles with the controls' sounds while it can be seen.</summary>

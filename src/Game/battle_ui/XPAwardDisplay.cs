@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>The floating "+ 30 XP" where an enemy squad was destroyed; it removes itself after two seconds.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 /// <summary>Bobs a map marker gently up and down on real time, so the eye finds the next mission.</summary>

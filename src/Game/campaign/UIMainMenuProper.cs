@@ -1,6 +1,3 @@
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 /// <summary>Told when a briefing scene has played to its end.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Sits in a briefing scene: at the end of its sequence it tells whoever waits for the briefing (the object so tagged).</summary>

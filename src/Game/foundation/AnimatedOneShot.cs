@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Destroys its object when its animation's final event arrives.</summary>

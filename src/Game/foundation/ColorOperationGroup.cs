@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Multiplies or adds one colour into every sprite of the group.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Scales the alpha of every sprite of the group; it always applies in its first frame.</summary>

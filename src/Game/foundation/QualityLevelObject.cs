@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>An object shown only from a quality level up.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Scatters a decoration at start: a random turn, a random x offset, maybe hidden, maybe mirrored.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.UI;
-
 namespace SkarnelGame;
 
 /// <summary>Scales its object uniformly to fit inside a container (its parent by default).</summary>

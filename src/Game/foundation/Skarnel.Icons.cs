@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 // HUD icons: the path builders are public so the paths can be checked without any art.

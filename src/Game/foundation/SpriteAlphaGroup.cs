@@ -1,5 +1,3 @@
-using Engine;
-
 namespace SkarnelGame;
 
 /// <summary>Fades a group of sprites through the per-renderer "_AlphaMultiplier" property.</summary>

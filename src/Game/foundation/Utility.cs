@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Text;
-using Engine;
-using Engine.UI;
 
 namespace SkarnelGame;
 
