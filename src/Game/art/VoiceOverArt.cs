@@ -56,12 +56,12 @@ public static class VoiceOverArt
         if (word == "Qarn")
         {
             // The winter campaign numbers its levels across both sides; the Allied voice-overs count from 1 again.
-            table = "Level Descriptions Qarn";
+            table = StringTables.LevelDescriptionsQarn;
             keyBase = $"Qarn Level {(axis ? mission : mission + 5)}";
         }
         else
         {
-            table = "Level Descriptions";
+            table = StringTables.LevelDescriptions;
             keyBase = $"{word} {(axis ? "Axis" : "Ally")} Level {mission}";
         }
         string title = Quillet.Localized(keyBase + " Title", table), description = Quillet.Localized(keyBase + " Description", table);

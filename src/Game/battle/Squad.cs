@@ -271,7 +271,7 @@ public partial class Squad : Component
     public void OnSquadDestroyed()
     {
         battleController?.OnSquadDestroyed(this);
-        if (!string.IsNullOrEmpty(deathMessageKey)) battleController?.ShowQuickMessage(deathMessageKey, "Additional", true);
+        if (!string.IsNullOrEmpty(deathMessageKey)) battleController?.ShowQuickMessage(deathMessageKey, StringTables.Additional, true);
         Remove();
     }
 

@@ -79,7 +79,7 @@ public class CommandButton : Component, IPointerClickHandler, IPointerEnterHandl
     {
         get
         {
-            string text = commandDescription.TryGetValue(type, out var key) ? Quillet.Localized(key, "Battle Elements") : "";
+            string text = commandDescription.TryGetValue(type, out var key) ? Quillet.Localized(key, StringTables.BattleElements) : "";
             var battle = BattleController.For(this);
             if (battle == null) return text;
             int cost = CommandCost(battle.abilities, battle.Army, type);

@@ -57,8 +57,8 @@ public class HUDCommandArea : Component
         }
         else
         {
-            if (textTeamType.IsAlive()) textTeamType!.Content = Quillet.Localized("Select a Unit", "Battle Elements");
-            SetSquadSituation(Quillet.Localized("Click on a squad to select it.", "Battle Elements"), -1);
+            if (textTeamType.IsAlive()) textTeamType!.Content = Quillet.Localized("Select a Unit", StringTables.BattleElements);
+            SetSquadSituation(Quillet.Localized("Click on a squad to select it.", StringTables.BattleElements), -1);
             SetCommandText("");
             teamIcon?.Owner.SetActive(false);
         }
@@ -116,7 +116,7 @@ public class HUDCommandArea : Component
             if (band is { } p) teamHealthPlate.Color = HealthPlate(p.color);
         }
         if (textTeamStatus.IsAlive())
-            textTeamStatus!.Content = situationText + " " + (band is { } w ? Quillet.Localized(w.word, "Battle Elements") : "");
+            textTeamStatus!.Content = situationText + " " + (band is { } w ? Quillet.Localized(w.word, StringTables.BattleElements) : "");
     }
 
     public void OnButtonHovered(string text) => SetCommandText(text);

@@ -277,8 +277,8 @@ public class HUDDeployControl : Component, IPointerClickHandler, IPointerEnterHa
         string era = Skarnel.GetGameYearString(battle.Game);
         string name = squadType.ToString();
         string titleKey = string.Format("{0} {1} Squad Name - ", era, battle.Army) + name;
-        SetTooltipText("Title", Quillet.Localized(titleKey, "Battle Elements"));
-        SetTooltipText("Explanation", Quillet.Localized(era + " Squad Intel - " + name, "Battle Elements"));
+        SetTooltipText("Title", Quillet.Localized(titleKey, StringTables.BattleElements));
+        SetTooltipText("Explanation", Quillet.Localized(era + " Squad Intel - " + name, StringTables.BattleElements));
         SetTooltipText("Point Cost", battle.IsOstrel ? "" : string.Format("{0} RP", battle.GetSquadPlacementCost(battle.Army, squadType)));
         UpdateTooltip();
     }

@@ -13,7 +13,7 @@ public class UIBattleEndScreen : UIPanel
     /// <summary>Row i of the statistics is its child i.</summary>
     public SceneObject? transformTableRoot;
 
-    const string Table = "Localized Strings";
+    const string Table = StringTables.LocalizedStrings;
 
     public static readonly Color NeutralColor = new(0.6157f, 0.5961f, 0.5608f, 1);
     public static readonly Color LargerColor = new(0.6549f, 0.7647f, 0.4118f, 1);

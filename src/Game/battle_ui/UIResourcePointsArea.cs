@@ -32,7 +32,7 @@ public sealed class UIResourcePointsArea : Component
         points.callbackTickToAward = OnAwardTick;
         points.callbackOnPointsSpent = OnPointsSpent;
         ShowAvailablePoints();
-        string localizedSupplyString = Quillet.Localized(SupplyKey, "Battle Elements");
+        string localizedSupplyString = Quillet.Localized(SupplyKey, StringTables.BattleElements);
         if (textSupplyRate != null)
         {
             textSupplyRate.Content = $"<color=#606060>{localizedSupplyString}</color> +{points.AwardAmount}";

@@ -117,7 +117,7 @@ public sealed class Campaign
         return originalElseSkirmish ? original : skirmish;
     }
 
-    public string SummaryLocalized => Quillet.Localized(summary, "Additional");
+    public string SummaryLocalized => Quillet.Localized(summary, StringTables.Additional);
 
     public string EndingSceneName => endingSceneName ?? "CampaignEnding" + GetCampaignGameString(id, defaultGame);
 

@@ -26,7 +26,7 @@ public sealed class PlayerCampaignProgress : PlayerPersistentInfo
     public override void LoadFromString(string saveData) => PopulateChecked(saveData, this, p => p.Problem());
 
     /// <summary>The line the main menu shows before a new campaign replaces this one.</summary>
-    public string SummaryText => Quillet.Localized("Campaign Progress Summary", "Additional",
+    public string SummaryText => Quillet.Localized("Campaign Progress Summary", StringTables.Additional,
     [
         new Dictionary<string, object?>
         {

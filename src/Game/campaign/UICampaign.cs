@@ -108,7 +108,7 @@ public class UICampaign : UIPanel, ITutorialCompletedHandler
         }
         audioVoiceOver?.Stop();
         string title = GetLevelTitleAndDescription(run.CampaignID, run.Game, run.Army, run.MissionIndex).title;
-        string hint = Quillet.Localized("HINT", "Additional") + " " + Skarnel.GetLocalizedHintText(run.Game);
+        string hint = Quillet.Localized("HINT", StringTables.Additional) + " " + Skarnel.GetLocalizedHintText(run.Game);
         if (Owner.GetComponentInParent<Canvas>() is { } canvas) SceneManager.MoveToPersistent(RootOf(canvas.Owner));
         if (battleLoadingScreen != null)
             battleLoadingScreen.Show(run.Game, run.Army, title, hint, () =>
@@ -133,7 +133,7 @@ public class UICampaign : UIPanel, ITutorialCompletedHandler
     public static (string title, string description) GetLevelTitleAndDescription(Campaign.ID campaignId, Skarnel.Game game, Skarnel.Army army, int levelIndex)
     {
         bool qarn = campaignId == Campaign.ID.BattleOfTheThrask;
-        string table = qarn ? "Level Descriptions Qarn" : "Level Descriptions";
+        string table = qarn ? StringTables.LevelDescriptionsQarn : StringTables.LevelDescriptions;
         string keyBase = qarn ? $"Qarn Level {levelIndex}" : $"{Skarnel.GetGameYearString(game)} {army} Level {levelIndex}";
         return (Quillet.Localized(keyBase + " Title", table), Quillet.Localized(keyBase + " Description", table));
     }

@@ -16,7 +16,7 @@ public class UIMainMenuProper : UIPanel, ITutorialCompletedHandler
 {
     public const string TutorialTimelineHandlerTag = "TutorialTimelineHandler";
     const string Strings = StringTables.LocalizedStrings;
-    const string Additional = "Additional";
+    const string Additional = StringTables.Additional;
 
     public SceneObject? mainButtonPanel;
     public SceneObject? backgroundOfLastResort;

@@ -37,9 +37,9 @@ public class UIOptionsPanel : UIPanel
         {
             dropdownQuality.ClearOptions();
             dropdownQuality.AddOptions([
-                Quillet.Localized("Quality - Low", "Additional"),
-                Quillet.Localized("Quality - Medium", "Additional"),
-                Quillet.Localized("Quality - High", "Additional"),
+                Quillet.Localized("Quality - Low", StringTables.Additional),
+                Quillet.Localized("Quality - Medium", StringTables.Additional),
+                Quillet.Localized("Quality - High", StringTables.Additional),
             ]);
         }
         if (Control<Dropdown>("Option Language") is { } language)

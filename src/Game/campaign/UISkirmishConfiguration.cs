@@ -16,7 +16,7 @@ public class UISkirmishConfiguration : UIPanel
     public const int MinWires = 0, MaxWires = 4;
     public const int MinResourcePoints = 500, MaxResourcePoints = 2000;
     const string MapDescriptionPrefix = "Vaskor Skirmish Map Description - ";
-    const string MapDescriptionTable = "Additional";
+    const string MapDescriptionTable = StringTables.Additional;
 
     public Skarnel.Game game;
     public InputField? inputTrenches;

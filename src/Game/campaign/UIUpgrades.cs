@@ -173,7 +173,7 @@ public class UIUpgrades : UIPanel
 
         var ability = run.abilities.GetAbility(upgradeArmy, upgradeSlot);
         SetText(tooltip, "Title", ability.Title);
-        SetText(tooltip, "Cost", Quillet.Localized("COST", "Additional", [new Dictionary<string, object?> { ["cost"] = ability.Cost }]));
+        SetText(tooltip, "Cost", Quillet.Localized("COST", StringTables.Additional, [new Dictionary<string, object?> { ["cost"] = ability.Cost }]));
         SetText(tooltip, "Description", ability.Description);
         SetText(tooltip, "Effects", ability.Effect);
         tooltipPopup?.Show(true);

@@ -68,6 +68,6 @@ public sealed partial class PlayerAbilities
         public string Description => Text("Description");
         public string Effect => Text("Effect");
 
-        string Text(string part) => Quillet.Localized(LocalizationKeyBase + " " + name.name + " " + part, "Upgrades");
+        string Text(string part) => Quillet.Localized(LocalizationKeyBase + " " + name.name + " " + part, StringTables.Upgrades);
     }
 }

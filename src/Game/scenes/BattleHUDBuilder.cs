@@ -143,7 +143,7 @@ public static class BattleHUDBuilder
         text.Wrap = true;
         text.HorizontalAlignment = Text.Horizontal.Center;
         text.VerticalAlignment = Text.Vertical.Middle;
-        text.Content = Quillet.Localized(textKey, "Battle Elements");
+        text.Content = Quillet.Localized(textKey, StringTables.BattleElements);
         return popup;
     }
 

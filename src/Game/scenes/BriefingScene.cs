@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class BriefingScene
 {
-    public const string Table = "Briefings";
+    public const string Table = StringTables.Briefings;
     const double ShotSeconds = 6.5;
     static readonly Vector2 PictureSize = new(1920, 1080);
 
@@ -82,7 +82,7 @@ public static class BriefingScene
             start += ShotSeconds - BriefingSequence.FadeSeconds;
         }
         sequence.Duration = start + BriefingSequence.FadeSeconds;
-        TextButton(root, "Button Skip", Quillet.Localized("SKIP", "Menu"), new Vector2(0, 70), new Vector2(300, 70), briefing.Skip, anchor: new Vector2(0.5f, 0));
+        TextButton(root, "Button Skip", Quillet.Localized("SKIP", StringTables.Menu), new Vector2(0, 70), new Vector2(300, 70), briefing.Skip, anchor: new Vector2(0.5f, 0));
         root.SetActive(true);
     }
 

@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class CampaignEndingScene
 {
-    const string Strings = "Localized Strings";
+    const string Strings = StringTables.LocalizedStrings;
     static readonly Vector2 PageSize = new(1500, 1020);
 
     public static readonly IReadOnlyList<(string Name, Skarnel.Game Game)> Endings =

@@ -12,7 +12,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class CampaignScreenScene
 {
-    const string Strings = "Localized Strings";
+    const string Strings = StringTables.LocalizedStrings;
     static readonly Vector2 MapSize = new(1920, 1080);
     const float MapScale = 120; // canvas units per map unit
 

@@ -8,7 +8,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class HUDGaugesBuilder
 {
-    const string BattleElements = "Battle Elements";
+    const string BattleElements = StringTables.BattleElements;
     const float QuickMessageHoldSeconds = 2.5f;
     const float QuickMessageFadeInSeconds = 0.15f;
     const float QuickMessageFadeOutSeconds = 0.6f;

@@ -10,7 +10,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class HUDHintsBuilder
 {
-    public const string Table = "Tutorial Hints";
+    public const string Table = StringTables.TutorialHints;
     static readonly Vector2 HintSize = new(600, 124);
     static readonly Color HeadingColor = new(0.96f, 0.78f, 0.32f);
 

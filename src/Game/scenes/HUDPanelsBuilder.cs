@@ -8,7 +8,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class HUDPanelsBuilder
 {
-    const string Table = "Localized Strings";
+    const string Table = StringTables.LocalizedStrings;
     static readonly Color Dim = new(0, 0, 0, 0.6f);
     static readonly Color Window = new(0.14f, 0.15f, 0.13f, 0.97f);
     static readonly Color Face = new(0.24f, 0.25f, 0.21f, 1f);

@@ -40,7 +40,7 @@ public static class HUDUpgradesBuilder
         button.armyIconHost = badges;
         button.textAvailablePoints = Heading(obj, "Points", "0", new Vector2(0, -22), 30, 90, Amber);
         var label = Plate(obj, "Label", new Vector2(0, -Size / 2 - 14), new Vector2(150, 30));
-        Heading(label, "Text", Quillet.Localized("UPGRADES", "Localized Strings"), Vector2.Zero, 18, 150, Muted);
+        Heading(label, "Text", Quillet.Localized("UPGRADES", StringTables.LocalizedStrings), Vector2.Zero, 18, 150, Muted);
 
         // The flash: the backing lights up amber and fades back over a second.
         var flash = Picture(obj, "Flash", HUDArt.ClockWipe, Vector2.Zero, new Vector2(Size, Size));

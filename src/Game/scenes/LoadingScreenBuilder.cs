@@ -36,7 +36,7 @@ public static class LoadingScreenBuilder
         screen.textLevelTitle = Heading(band, "Level Title", "", Vector2.Zero, 60, 1700);
         var foot = Element(obj, "Hint Band", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(1920, 180));
         foot.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
-        Heading(foot, "Loading", Quillet.Localized("LOADING", "Localized Strings"), new Vector2(0, 50), 28, 600, Amber);
+        Heading(foot, "Loading", Quillet.Localized("LOADING", StringTables.LocalizedStrings), new Vector2(0, 50), 28, 600, Amber);
         screen.textHint = Paragraph(foot, "Hint", "", new Vector2(0, -20), new Vector2(1500, 90), 28, Text.Horizontal.Center);
         return screen;
     }

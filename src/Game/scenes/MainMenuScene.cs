@@ -13,8 +13,8 @@ public static class MainMenuScene
 {
     public const string SceneName = "MainMenu";
     public const int BuildIndex = 1;
-    public const string Table = "Menu";
-    const string Strings = "Localized Strings";
+    public const string Table = StringTables.Menu;
+    const string Strings = StringTables.LocalizedStrings;
 
     static readonly Dictionary<Skarnel.Game, Template> customBattleSetups = new();
     static MainMenuScene() => Runtime.AddResetHook(customBattleSetups.Clear);
@@ -118,7 +118,7 @@ public static class MainMenuScene
         // The war choice: pointing at a war shows what it is; Next takes the war last pointed at.
         var (wars, warsWindow) = Panel(menuObj, "Panel New Campaign", T("CHOOSE A WAR"), new Vector2(1300, 720));
         menu.panelNewCampaign = wars;
-        var warNames = new[] { L("Campaign Header 1", "Additional"), L("Campaign Header 2", "Additional"), L("Campaign Header 3", "Additional") };
+        var warNames = new[] { L("Campaign Header 1", StringTables.Additional), L("Campaign Header 2", StringTables.Additional), L("Campaign Header 3", StringTables.Additional) };
         for (int war = 1; war <= 3; war++)
         {
             int w = war;
@@ -219,7 +219,7 @@ public static class MainMenuScene
         {
             int e = era;
             var game = era == 1 ? Skarnel.Game.One : Skarnel.Game.Two;
-            var button = MenuButton(window, $"Button Era {era}", L($"Campaign Header {era}", "Additional"), new Vector2(era == 1 ? -230 : 230, 60),
+            var button = MenuButton(window, $"Button Era {era}", L($"Campaign Header {era}", StringTables.Additional), new Vector2(era == 1 ? -230 : 230, 60),
                 new Vector2(420, 100), () => menu.OnButtonCustomBattle(e));
             button.Interactable = menu.CustomBattleTemplate(game) != null;
         }

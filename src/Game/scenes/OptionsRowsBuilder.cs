@@ -9,7 +9,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class OptionsRowsBuilder
 {
-    const string Table = "Localized Strings";
+    const string Table = StringTables.LocalizedStrings;
     public const float RowPitch = 58;
     public static readonly Vector2 RowsSize = new(760, 7 * RowPitch);
     static readonly Color Face = new(0.24f, 0.25f, 0.21f, 1f);

@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class SkirmishSetupBuilder
 {
-    public const string Table = "Skirmish Setup";
+    public const string Table = StringTables.SkirmishSetup;
     const int PointsStep = 250;
     const string InitialTrenches = "3", InitialWire = "2", InitialPoints = "1000";
 
@@ -50,7 +50,7 @@ public static class SkirmishSetupBuilder
         var dialog = Element(root, "Dialog", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1760, 1000));
         dialog.AddComponent<Image>().Color = Window;
         Heading(dialog, "Title", T("CUSTOM BATTLE"), new Vector2(0, 455), 48);
-        Heading(dialog, "Era", Quillet.Localized(ostrel ? "Campaign Header 1" : "Campaign Header 2", "Additional"), new Vector2(0, 405), 28).Color = Muted;
+        Heading(dialog, "Era", Quillet.Localized(ostrel ? "Campaign Header 1" : "Campaign Header 2", StringTables.Additional), new Vector2(0, 405), 28).Color = Muted;
 
         // The single choices, left column.
         float y = 320;

@@ -11,7 +11,7 @@ namespace SkarnelGame;
 /// </summary>
 public static class UpgradesScreenBuilder
 {
-    const string Table = "Localized Strings";
+    const string Table = StringTables.LocalizedStrings;
     static readonly Vector2 WindowSize = new(1560, 900);
     const float SlotSize = 112, SlotStepX = 140, SlotStepY = 170;
     static readonly Color Line = new(0.86f, 0.70f, 0.30f, 0.5f);
