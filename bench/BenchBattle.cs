@@ -63,6 +63,29 @@ public static class BenchBattle
         return obj;
     });
 
+    /// <summary>
+    /// A steady firefight: <paramref name="squads"/> squads sharing <paramref name="soldiers"/>
+    /// riflemen, alternately of each army, across the three lanes, each army's squads in ranks half
+    /// a unit apart behind its front, inside rifle range of the other's, with damage scaled to
+    /// nothing so nobody dies. Steps long enough for every squad to close in, engage and settle
+    /// into its firing cycle.
+    /// </summary>
+    public static BattleController Firefight(int squads, int soldiers)
+    {
+        var battle = Load();
+        battle.tuningDamageScale = 0;
+        RemoveCovers(battle);
+        for (int i = 0; i < squads; i++)
+        {
+            var army = i % 2 == 0 ? Skarnel.Army.Ally : Skarnel.Army.Axis;
+            int rank = i / 6;
+            battle.SpawnSquad(army, Skarnel.SquadType.Riflemen, Riflemen(ShareOf(soldiers, squads, i)), lane: i / 2 % 3,
+                x: army == Skarnel.Army.Ally ? 12 - rank * 0.5f : 16 + rank * 0.5f);
+        }
+        for (int i = 0; i < 900; i++) Runtime.Step();
+        return battle;
+    }
+
     /// <summary>The riflemen of squad <paramref name="index"/> when <paramref name="soldiers"/> are shared out over <paramref name="squads"/>.</summary>
     public static int ShareOf(int soldiers, int squads, int index) => soldiers / squads + (index < soldiers % squads ? 1 : 0);
 

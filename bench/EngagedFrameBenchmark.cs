@@ -35,19 +35,7 @@ public class EngagedFrameBenchmark
         soldiers = soldierCount;
         // Seven or eight riflemen a squad, and as many squads on each side.
         squads = 2 * (int)System.Math.Round(soldierCount / 15.0);
-        battle = BenchBattle.Load();
-        battle.tuningDamageScale = 0;
-        BenchBattle.RemoveCovers(battle);
-        // Three lanes, each army's squads in ranks half a unit apart behind its front.
-        for (int i = 0; i < squads; i++)
-        {
-            var army = i % 2 == 0 ? Skarnel.Army.Ally : Skarnel.Army.Axis;
-            int rank = i / 6;
-            battle.SpawnSquad(army, Skarnel.SquadType.Riflemen, BenchBattle.Riflemen(BenchBattle.ShareOf(soldiers, squads, i)), lane: i / 2 % 3,
-                x: army == Skarnel.Army.Ally ? 12 - rank * 0.5f : 16 + rank * 0.5f);
-        }
-        // Long enough for every squad to close in, engage and settle into its firing cycle.
-        for (int i = 0; i < 900; i++) Runtime.Step();
+        battle = BenchBattle.Firefight(squads, soldiers);
         Check("after the squads closed in");
     }
 

@@ -22,18 +22,7 @@ public class FightBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        battle = BenchBattle.Load();
-        battle.tuningDamageScale = 0;
-        BenchBattle.RemoveCovers(battle);
-        for (int i = 0; i < Squads; i++)
-        {
-            var army = i % 2 == 0 ? Skarnel.Army.Ally : Skarnel.Army.Axis;
-            int rank = i / 6;
-            battle.SpawnSquad(army, Skarnel.SquadType.Riflemen, BenchBattle.Riflemen(BenchBattle.ShareOf(Soldiers, Squads, i)), lane: i / 2 % 3,
-                x: army == Skarnel.Army.Ally ? 12 - rank * 0.5f : 16 + rank * 0.5f);
-        }
-        // Long enough for every squad to close in, engage and settle into its firing cycle.
-        for (int i = 0; i < 900; i++) Runtime.Step();
+        battle = BenchBattle.Firefight(Squads, Soldiers);
         Check("after the squads closed in");
     }
 
