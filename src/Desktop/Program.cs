@@ -8,6 +8,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Compiling the game's code takes a few seconds of one core; the splash and the menus give it
+        // them, and a battle's loading screen waits for what is left.
+        CodeWarmUp.Start();
         GameScenes.RegisterAll();
         var (options, skirmish, exitCode) = HostCommandLine.Parse(args, GameScenes.StartScene);
         if (options == null) return exitCode;

@@ -15,6 +15,13 @@ public sealed class Animation
         this.translates = translates;
         this.attachments = attachments;
         Events = events;
+        var clocks = new List<float[]>();
+        rotateClocks = Array.ConvertAll(rotates, t => ClockOf(clocks, t.Times));
+        translateClocks = Array.ConvertAll(translates, t => ClockOf(clocks, t.Times));
+        boneClocks = clocks.ToArray();
+        clocks.Clear();
+        attachmentClocks = Array.ConvertAll(attachments, t => ClockOf(clocks, t.Times));
+        slotClocks = clocks.ToArray();
     }
 
     /// <summary>Notes which bones the animation keys, once the skeleton's bone count is known.</summary>
@@ -36,10 +43,23 @@ public sealed class Animation
     readonly TranslateTimeline[] translates;
     readonly AttachmentTimeline[] attachments;
 
+    // PERF: timelines keyed at the same times share a clock, so posing searches each distinct
+    // set of key times once rather than once per timeline (a soldier's bones all share one).
+    readonly float[][] boneClocks, slotClocks;
+    readonly int[] rotateClocks, translateClocks, attachmentClocks;
+
     /// <summary>Events sorted by time.</summary>
     internal AnimationEvent[] Events { get; }
     internal bool[] RotatesBone { get; private set; } = [];
     internal bool[] TranslatesBone { get; private set; } = [];
+
+    static int ClockOf(List<float[]> clocks, float[] times)
+    {
+        for (int i = 0; i < clocks.Count; i++)
+            if (clocks[i].AsSpan().SequenceEqual(times)) return i;
+        clocks.Add(times);
+        return clocks.Count - 1;
+    }
 
     /// <summary>
     /// Poses the keyed bones at a time of the animation. With alpha 1 the keyed values replace
@@ -47,19 +67,24 @@ public sealed class Animation
     /// </summary>
     internal void ApplyBones(Skeleton skeleton, float time, float alpha)
     {
-        var bones = skeleton.Bones;
+        Span<Keyframes.Position> at = stackalloc Keyframes.Position[boneClocks.Length];
+        for (int i = 0; i < at.Length; i++) at[i] = Keyframes.Locate(boneClocks[i], time);
+        var pose = skeleton.pose;
+        var setup = skeleton.Data.setupPose;
         for (int i = 0; i < rotates.Length; i++)
         {
             var t = rotates[i];
-            var bone = bones[t.BoneIndex];
-            float target = bone.Data.Rotation + t.Sample(time);
+            ref var bone = ref pose[t.BoneIndex].Local;
+            float target = setup[t.BoneIndex].Rotation + at[rotateClocks[i]].Sample(t.Angles);
             bone.Rotation = alpha >= 1f ? target : bone.Rotation + SkeletonMath.AngleDelta(bone.Rotation, target) * alpha;
         }
         for (int i = 0; i < translates.Length; i++)
         {
             var t = translates[i];
-            var bone = bones[t.BoneIndex];
-            float x = bone.Data.X + t.SampleX(time), y = bone.Data.Y + t.SampleY(time);
+            ref var bone = ref pose[t.BoneIndex].Local;
+            ref readonly var set = ref setup[t.BoneIndex];
+            var p = at[translateClocks[i]];
+            float x = set.X + p.Sample(t.Xs), y = set.Y + p.Sample(t.Ys);
             if (alpha >= 1f) { bone.X = x; bone.Y = y; }
             else { bone.X += (x - bone.X) * alpha; bone.Y += (y - bone.Y) * alpha; }
         }
@@ -68,13 +93,14 @@ public sealed class Animation
     /// <summary>Shows, in every keyed slot, the attachment in force at that time.</summary>
     internal void ApplyAttachments(Skeleton skeleton, float time)
     {
+        Span<int> keys = stackalloc int[slotClocks.Length];
+        for (int i = 0; i < keys.Length; i++) keys[i] = Keyframes.Find(slotClocks[i], time);
         var timelines = attachments;
         for (int i = 0; i < timelines.Length; i++)
         {
             var t = timelines[i];
-            var slot = skeleton.Slots[t.SlotIndex];
-            int key = t.KeyAt(time);
-            slot.SetAttachment(key < 0 ? slot.Data.AttachmentName : t.Names[key]);
+            int key = keys[attachmentClocks[i]];
+            skeleton.SetAttachment(t.SlotIndex, key < 0 ? skeleton.Data.setupAttachments[t.SlotIndex] : t.Names[key]);
         }
     }
 

@@ -332,8 +332,8 @@ public sealed class AnimationState
             var timelines = entry.Animation.Attachments;
             for (int i = 0; i < timelines.Count; i++)
             {
-                var slot = Skeleton.Slots[timelines[i].SlotIndex];
-                slot.SetAttachment(slot.Data.AttachmentName);
+                int slot = timelines[i].SlotIndex;
+                Skeleton.SetAttachment(slot, Skeleton.Data.setupAttachments[slot]);
             }
         }
         notices.Add(new Notice(AnimationNoticeKind.End, entry, default));
@@ -379,7 +379,7 @@ public sealed class AnimationState
 
     void Drain()
     {
-        if (draining) return;
+        if (draining || notices.Count == 0) return;
         draining = true;
         try
         {

@@ -6,14 +6,19 @@ namespace Engine;
 /// A bone of a skeleton instance: its current local pose (set by the animations each frame)
 /// and its transform in skeleton space. Scene positions go through the skeleton's owner, so
 /// they follow the object's position, rotation and scale, a negative x scale included.
+/// The pose itself lives in the skeleton's bone array (see <see cref="BonePose"/>); a bone is
+/// the handle game code keeps to it.
 /// </summary>
 public sealed class Bone
 {
+    readonly int index;
+
     internal Bone(BoneData data, Skeleton skeleton, Bone? parent)
     {
         Data = data;
         Skeleton = skeleton;
         Parent = parent;
+        index = data.Index;
     }
 
     public BoneData Data { get; }
@@ -21,28 +26,46 @@ public sealed class Bone
     public Bone? Parent { get; }
     public string Name => Data.Name;
 
+    ref BonePose Pose => ref Skeleton.pose[index];
+
     // Local pose, relative to the parent bone.
-    public float X { get; set; }
-    public float Y { get; set; }
+    public float X { get => Pose.Local.X; set => Pose.Local.X = value; }
+    public float Y { get => Pose.Local.Y; set => Pose.Local.Y = value; }
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
-    public float ScaleX { get; set; } = 1f;
-    public float ScaleY { get; set; } = 1f;
+    public float Rotation { get => Pose.Local.Rotation; set => Pose.Local.Rotation = value; }
+    public float ScaleX { get => Pose.Local.ScaleX; set => Pose.Local.ScaleX = value; }
+    public float ScaleY { get => Pose.Local.ScaleY; set => Pose.Local.ScaleY = value; }
 
     /// <summary>
     /// A local rotation that game code keeps on the bone (a turret's aim): while set, it replaces
     /// whatever the animations give the bone every frame. Null lets the animations rule again.
     /// </summary>
-    public float? RotationOverride { get; set; }
+    public float? RotationOverride
+    {
+        get => Pose.HasOverride ? Pose.Override : null;
+        set
+        {
+            ref var pose = ref Pose;
+            pose.HasOverride = value.HasValue;
+            pose.Override = value.GetValueOrDefault();
+        }
+    }
 
     // Skeleton-space transform: the bone's axes (a, b) and (c, d) and its origin.
-    internal Matrix3x2 skeletonMatrix = Matrix3x2.Identity;
+    internal Matrix3x2 skeletonMatrix => Pose.Matrix;
 
     /// <summary>The bone's transform in the space of its skeleton object (before the owner's transform).</summary>
-    public Matrix3x2 SkeletonMatrix => skeletonMatrix;
+    public Matrix3x2 SkeletonMatrix => Pose.Matrix;
 
     /// <summary>Bone origin in the skeleton object's local space.</summary>
-    public Vector2 SkeletonPosition => new(skeletonMatrix.M31, skeletonMatrix.M32);
+    public Vector2 SkeletonPosition
+    {
+        get
+        {
+            ref readonly var m = ref Pose.Matrix;
+            return new(m.M31, m.M32);
+        }
+    }
 
     /// <summary>The bone's transform in the scene.</summary>
     public Matrix3x2 WorldMatrix => Skeleton.Owner != null ? skeletonMatrix * Skeleton.Owner.WorldMatrix : skeletonMatrix;
@@ -68,46 +91,47 @@ public sealed class Bone
     }
 
     /// <summary>Direction of the bone's x axis in the skeleton object's local space, in degrees.</summary>
-    public float SkeletonRotation => MathF.Atan2(skeletonMatrix.M12, skeletonMatrix.M11) * (180f / MathF.PI);
+    public float SkeletonRotation
+    {
+        get
+        {
+            ref readonly var m = ref Pose.Matrix;
+            return MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        }
+    }
 
     /// <summary>A point given in the bone's space, in scene world coordinates.</summary>
     public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
-    public void SetToSetupPose()
-    {
-        X = Data.X;
-        Y = Data.Y;
-        Rotation = Data.Rotation;
-        ScaleX = Data.ScaleX;
-        ScaleY = Data.ScaleY;
-    }
-
-    // The local pose the transform was last made from, bit for bit, and whether this pass made it
-    // anew: a bone that holds still under a parent that held still keeps its transform.
-    int poseX, poseY, poseRotation, poseScaleX, poseScaleY;
-    bool posed;
-    internal bool movedThisPass;
-
-    internal void UpdateWorldTransform()
-    {
-        if (RotationOverride is float over) Rotation = over;
-        // PERF: most bones of most skeletons hold still from one frame to the next; the check is
-        // on the bits, so what is skipped is exactly what would have been computed again.
-        int x = BitConverter.SingleToInt32Bits(X), y = BitConverter.SingleToInt32Bits(Y);
-        int rotation = BitConverter.SingleToInt32Bits(Rotation);
-        int scaleX = BitConverter.SingleToInt32Bits(ScaleX), scaleY = BitConverter.SingleToInt32Bits(ScaleY);
-        if (posed && (Parent == null || !Parent.movedThisPass) && x == poseX && y == poseY && rotation == poseRotation
-            && scaleX == poseScaleX && scaleY == poseScaleY)
-        {
-            movedThisPass = false;
-            return;
-        }
-        (poseX, poseY, poseRotation, poseScaleX, poseScaleY, posed) = (x, y, rotation, scaleX, scaleY, true);
-        movedThisPass = true;
-        var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
-        var local = new Matrix3x2(cos * ScaleX, sin * ScaleX, -sin * ScaleY, cos * ScaleY, X, Y);
-        skeletonMatrix = Parent == null ? local : local * Parent.skeletonMatrix;
-    }
+    public void SetToSetupPose() => Pose.Local = Skeleton.Data.setupPose[index];
 
     public override string ToString() => $"Bone {Name}";
+}
+
+/// <summary>A bone's pose relative to its parent: position, rotation in degrees, scale.</summary>
+internal struct LocalPose
+{
+    public float X, Y, Rotation, ScaleX, ScaleY;
+
+    /// <summary>The same pose bit for bit (so -0 and 0 differ, as the transform made from them may).</summary>
+    public readonly bool SameBits(in LocalPose o) =>
+        BitConverter.SingleToInt32Bits(X) == BitConverter.SingleToInt32Bits(o.X)
+        && BitConverter.SingleToInt32Bits(Y) == BitConverter.SingleToInt32Bits(o.Y)
+        && BitConverter.SingleToInt32Bits(Rotation) == BitConverter.SingleToInt32Bits(o.Rotation)
+        && BitConverter.SingleToInt32Bits(ScaleX) == BitConverter.SingleToInt32Bits(o.ScaleX)
+        && BitConverter.SingleToInt32Bits(ScaleY) == BitConverter.SingleToInt32Bits(o.ScaleY);
+}
+
+/// <summary>
+/// Everything a skeleton keeps of one bone, side by side in one array per skeleton so posing
+/// walks memory in order instead of visiting an object per bone.
+/// </summary>
+internal struct BonePose
+{
+    public LocalPose Local;
+    // The local pose the transform was last made from, and whether this pass made it anew.
+    public LocalPose Made;
+    public Matrix3x2 Matrix;
+    public float Override;
+    public bool HasOverride, Posed, Moved;
 }

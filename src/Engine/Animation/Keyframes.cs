@@ -16,14 +16,29 @@ internal static class Keyframes
         return found;
     }
 
-    /// <summary>Linear interpolation of keyed values at a time; held flat before the first and after the last key.</summary>
-    public static float Sample(float[] times, float[] values, float time)
+    /// <summary>Where a time falls among keys: the key before it and how far toward the next one.</summary>
+    public readonly struct Position(int key, int last, float fraction)
     {
-        int i = Find(times, time);
-        if (i < 0) return values[0];
-        if (i >= times.Length - 1) return values[^1];
-        float t0 = times[i], t1 = times[i + 1];
-        float f = t1 > t0 ? (time - t0) / (t1 - t0) : 1f;
-        return values[i] + (values[i + 1] - values[i]) * f;
+        readonly int key = key, last = last;
+        readonly float fraction = fraction;
+
+        /// <summary>Linear interpolation of values keyed at these times; held flat before the first and after the last key.</summary>
+        public float Sample(float[] values)
+        {
+            if (key < 0) return values[0];
+            if (key >= last) return values[last];
+            return values[key] + (values[key + 1] - values[key]) * fraction;
+        }
     }
+
+    public static Position Locate(float[] times, float time)
+    {
+        int i = Find(times, time), last = times.Length - 1;
+        if (i < 0 || i >= last) return new Position(i, last, 0f);
+        float t0 = times[i], t1 = times[i + 1];
+        return new Position(i, last, t1 > t0 ? (time - t0) / (t1 - t0) : 1f);
+    }
+
+    /// <summary>Linear interpolation of keyed values at a time; held flat before the first and after the last key.</summary>
+    public static float Sample(float[] times, float[] values, float time) => Locate(times, time).Sample(values);
 }

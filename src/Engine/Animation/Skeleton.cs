@@ -9,14 +9,23 @@ public sealed class Skeleton
     readonly Dictionary<string, Bone> bonesByName = new(StringComparer.Ordinal);
     readonly Dictionary<string, Slot> slotsByName = new(StringComparer.Ordinal);
 
+    // PERF: every bone's pose and transform, in bone order, in one array.
+    internal readonly BonePose[] pose;
+
     // The pose before a track was applied, kept while that track blends one entry into another.
     internal readonly float[] baseX, baseY, baseRotation;
+
+    // The name each slot shows, kept here rather than on the slots so that the animations'
+    // every-frame check of an unchanged attachment reads one small array.
+    internal readonly string?[] attachmentNames;
 
     public Skeleton(SkeletonData data, SceneObject? owner = null)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data));
         Owner = owner;
         var bones = new Bone[data.Bones.Count];
+        pose = new BonePose[bones.Length];
+        for (int i = 0; i < pose.Length; i++) pose[i].Matrix = System.Numerics.Matrix3x2.Identity;
         for (int i = 0; i < bones.Length; i++)
         {
             var bd = data.Bones[i];
@@ -24,6 +33,7 @@ public sealed class Skeleton
             bonesByName[bd.Name] = bones[i];
         }
         var slots = new Slot[data.Slots.Count];
+        attachmentNames = new string?[slots.Length];
         for (int i = 0; i < slots.Length; i++)
         {
             var sd = data.Slots[i];
@@ -63,6 +73,15 @@ public sealed class Skeleton
         for (int i = 0; i < Slots.Length; i++) Slots[i].Resolve();
     }
 
+    /// <summary>Shows the attachment of that name in the slot (null shows nothing); a name no skin has shows nothing.</summary>
+    internal void SetAttachment(int slotIndex, string? name)
+    {
+        // Keys hand the same string instances every frame, so this is usually a reference test.
+        if (ReferenceEquals(name, attachmentNames[slotIndex])) return;
+        attachmentNames[slotIndex] = name;
+        Slots[slotIndex].Attachment = name == null ? null : GetAttachment(slotIndex, name);
+    }
+
     public Attachment? GetAttachment(int slotIndex, string name) =>
         Skin?.GetAttachment(slotIndex, name) ?? Data.DefaultSkin?.GetAttachment(slotIndex, name);
 
@@ -74,7 +93,9 @@ public sealed class Skeleton
 
     public void SetBonesToSetupPose()
     {
-        for (int i = 0; i < Bones.Length; i++) Bones[i].SetToSetupPose();
+        var setup = Data.setupPose;
+        var pose = this.pose;
+        for (int i = 0; i < pose.Length; i++) pose[i].Local = setup[i];
     }
 
     public void SetSlotsToSetupPose()
@@ -85,14 +106,34 @@ public sealed class Skeleton
     /// <summary>Places every bone in skeleton space from the local poses, rotation overrides applied.</summary>
     public void UpdateWorldTransform()
     {
-        for (int i = 0; i < Bones.Length; i++) Bones[i].UpdateWorldTransform();
+        var pose = this.pose;
+        var parents = Data.boneParents;
+        for (int i = 0; i < pose.Length; i++)
+        {
+            ref var b = ref pose[i];
+            int parent = parents[i];
+            if (b.HasOverride) b.Local.Rotation = b.Override;
+            // PERF: most bones of most skeletons hold still from one frame to the next; the check is
+            // on the bits, so what is skipped is exactly what would have been computed again.
+            if (b.Posed && (parent < 0 || !pose[parent].Moved) && b.Local.SameBits(b.Made))
+            {
+                b.Moved = false;
+                continue;
+            }
+            b.Made = b.Local;
+            b.Posed = b.Moved = true;
+            var (sin, cos) = MathF.SinCos(b.Local.Rotation * (MathF.PI / 180f));
+            var local = new System.Numerics.Matrix3x2(cos * b.Local.ScaleX, sin * b.Local.ScaleX, -sin * b.Local.ScaleY,
+                cos * b.Local.ScaleY, b.Local.X, b.Local.Y);
+            b.Matrix = parent < 0 ? local : local * pose[parent].Matrix;
+        }
     }
 
     internal void SaveBasePose()
     {
-        for (int i = 0; i < Bones.Length; i++)
+        for (int i = 0; i < pose.Length; i++)
         {
-            var b = Bones[i];
+            ref readonly var b = ref pose[i].Local;
             baseX[i] = b.X;
             baseY[i] = b.Y;
             baseRotation[i] = b.Rotation;
@@ -104,9 +145,9 @@ public sealed class Skeleton
     {
         var rotates = animation.RotatesBone;
         var translates = animation.TranslatesBone;
-        for (int i = 0; i < Bones.Length; i++)
+        for (int i = 0; i < pose.Length; i++)
         {
-            var b = Bones[i];
+            ref var b = ref pose[i].Local;
             if (!rotates[i]) b.Rotation += SkeletonMath.AngleDelta(b.Rotation, baseRotation[i]) * alpha;
             if (!translates[i])
             {

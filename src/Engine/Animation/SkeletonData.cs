@@ -22,6 +22,9 @@ public sealed class SkeletonData
         Name = name;
         Bones = bones.ToArray();
         Slots = slots.ToArray();
+        setupAttachments = slots.ConvertAll(s => s.AttachmentName).ToArray();
+        boneParents = bones.ConvertAll(b => b.Parent?.Index ?? -1).ToArray();
+        setupPose = bones.ConvertAll(b => new LocalPose { X = b.X, Y = b.Y, Rotation = b.Rotation, ScaleX = b.ScaleX, ScaleY = b.ScaleY }).ToArray();
         Animations = animations.ToArray();
         DefaultMix = defaultMix;
         foreach (var b in bones) bonesByName[b.Name] = b;
@@ -34,6 +37,12 @@ public sealed class SkeletonData
         skinsByName = new Dictionary<string, Skin>(skins, StringComparer.Ordinal);
         DefaultSkin = skinsByName.GetValueOrDefault(DefaultSkinName);
     }
+
+    // Each slot's set-up attachment name, by slot index.
+    internal readonly string?[] setupAttachments;
+    // Each bone's parent index (-1 for a root) and set-up pose, by bone index.
+    internal readonly int[] boneParents;
+    internal readonly LocalPose[] setupPose;
 
     public string Name { get; }
     public IReadOnlyList<BoneData> Bones { get; }

@@ -19,22 +19,16 @@ public sealed class Slot
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Name of the attachment shown, or null.</summary>
-    public string? AttachmentName { get; private set; }
+    public string? AttachmentName => Skeleton.attachmentNames[Data.Index];
 
     /// <summary>The attachment shown: the name looked up in the skeleton's skin, else in the data's default skin.</summary>
-    public Attachment? Attachment { get; private set; }
+    public Attachment? Attachment { get; internal set; }
 
     /// <summary>World position of the slot's bone.</summary>
     public Vector2 WorldPosition => Bone.WorldPosition;
 
     /// <summary>Shows the attachment of that name (null shows nothing); a name no skin has shows nothing.</summary>
-    public void SetAttachment(string? name)
-    {
-        // Keys hand the same string instances every frame, so this is usually a reference test.
-        if (ReferenceEquals(name, AttachmentName)) return;
-        AttachmentName = name;
-        Attachment = name == null ? null : Skeleton.GetAttachment(Data.Index, name);
-    }
+    public void SetAttachment(string? name) => Skeleton.SetAttachment(Data.Index, name);
 
     /// <summary>Looks the shown name up again (after a skin change).</summary>
     internal void Resolve() => Attachment = AttachmentName == null ? null : Skeleton.GetAttachment(Data.Index, AttachmentName);
@@ -42,7 +36,7 @@ public sealed class Slot
     public void SetToSetupPose()
     {
         Color = Data.Color;
-        AttachmentName = Data.AttachmentName;
+        Skeleton.attachmentNames[Data.Index] = Data.AttachmentName;
         Resolve();
     }
 

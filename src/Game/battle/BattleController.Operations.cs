@@ -375,14 +375,17 @@ public partial class BattleController
     /// Forced by the scene; never in a test level or for a player who has started the era's
     /// campaigns more than once; otherwise only in a run's first level while the battle is undecided.
     /// </summary>
+    int? timesGamePlayed;
+
     public bool ShouldShowTutorialText
     {
         get
         {
             if (forceShowTutorialText) return true;
             if (isTestLevel) return false;
-            // The career is read from its file, so it is asked last.
-            return CampaignController is { LevelIndex: 1 } && !IsBattleWon && CampaignController.NumTimesGamePlayed(game) <= 1;
+            // The career is read from its file, so it is asked last, and once a battle: the count
+            // of runs started does not change while the battle is fought.
+            return CampaignController is { LevelIndex: 1 } && !IsBattleWon && (timesGamePlayed ??= CampaignController.NumTimesGamePlayed(game)) <= 1;
         }
     }
 

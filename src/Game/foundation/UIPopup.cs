@@ -24,6 +24,15 @@ public class UIPopup : Component
 
     bool isShown;
 
+    // The fade under way, run by Update on real time rather than by a routine, so that showing
+    // and hiding a popup (a hint, a message) makes no object.
+    enum FadeStep : byte { None, Fading, Finishing }
+    FadeStep fadeStep;
+    CanvasGroup? fadeGroup;
+    float fadeFrom, fadeTo, fadeDuration;
+    double fadeStart;
+    bool fadeShows;
+
     public bool IsShown => isShown;
 
     /// <summary>Active and not fully transparent (only asked of popups with a canvas group).</summary>
@@ -64,6 +73,7 @@ public class UIPopup : Component
         Owner.SetActive(true);
         isShown = show;
         StopAllRoutines();
+        fadeStep = FadeStep.None;
         if (show) OnShowing(); else OnHiding();
 
         var group = CanvasGroup;
@@ -74,7 +84,7 @@ public class UIPopup : Component
             float target = show ? 1f : 0f;
             if (!immediate && group.Alpha != target && Owner.ActiveInHierarchy)
             {
-                StartRoutine(Fade(group, target, show ? showDuration : hideDuration, show));
+                StartFade(group, target, show ? showDuration : hideDuration, show);
                 return;
             }
             group.Alpha = target;
@@ -86,11 +96,34 @@ public class UIPopup : Component
         if (show) OnShown(); else OnHidden();
     }
 
-    IEnumerator<Wait> Fade(CanvasGroup group, float target, float duration, bool show)
+    // The alpha eases linearly from where it is to the target over the duration; one frame after
+    // the time is up it takes the target exactly, and the popup is shown or hidden.
+    void StartFade(CanvasGroup group, float target, float duration, bool show)
     {
-        yield return Wait.For(Async.LerpAsync(group.Alpha, target, duration, a => group.Alpha = a, realTime: true));
-        if (show) OnShown(); else OnHidden();
+        (fadeGroup, fadeFrom, fadeTo, fadeDuration, fadeShows) = (group, group.Alpha, target, duration, show);
+        fadeStart = Time.RealTimeDouble;
+        fadeStep = FadeStep.Fading;
+        group.Alpha = fadeFrom;
     }
+
+    protected override void Update()
+    {
+        if (fadeStep == FadeStep.None || fadeGroup == null) return;
+        if (fadeStep == FadeStep.Finishing)
+        {
+            fadeStep = FadeStep.None;
+            fadeGroup.Alpha = fadeTo;
+            if (fadeShows) OnShown(); else OnHidden();
+            return;
+        }
+        double now = Time.RealTimeDouble;
+        if (now < fadeStart + fadeDuration)
+            fadeGroup.Alpha = fadeFrom + (fadeTo - fadeFrom) * System.Math.Clamp((float)((now - fadeStart) / fadeDuration), 0f, 1f);
+        else fadeStep = FadeStep.Finishing;
+    }
+
+    // A popup switched off mid-fade drops the fade, as a routine would have stopped with it.
+    protected override void OnDisable() => fadeStep = FadeStep.None;
 
     protected virtual void OnShowing() => WillShow?.Invoke(this);
     protected virtual void OnShown() => DidShow?.Invoke(this);

@@ -1,6 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
-
 namespace SkarnelGame;
 
 /// <summary>
@@ -13,14 +10,14 @@ namespace SkarnelGame;
 /// </summary>
 public static class BattleWarmUp
 {
-    static bool compiled;
-
     public static void Run(BattleLayout layout, List<WeaponParameters> weapons)
     {
         LoadArt(layout.settings.game, weapons);
-        if (compiled) return;
-        compiled = true;
-        CompileBattleCode();
+        CodeWarmUp.Wait();
+        // What loading and compiling left behind is swept now, not by a full collection that
+        // stops a frame in the middle of the battle.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
     }
 
     static void LoadArt(Skarnel.Game game, List<WeaponParameters> weapons)
@@ -28,9 +25,12 @@ public static class BattleWarmUp
         Resources.Load<SkeletonData>(ArtRegistry.SoldierSkeletonPath);
         Resources.Load<SkeletonData>(ArtRegistry.BunkerSkeletonPath);
         string eraWord = Skarnel.GetGameYearString(game);
+        // The tank's template takes the tanks of both eras, whichever the battle is.
+        foreach (var era in new[] { Skarnel.Game.One, Skarnel.Game.Two })
+            foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
+                Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(era, army));
         foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis })
         {
-            Resources.Load<SkeletonData>(ArtRegistry.TankSkeletonPath(game, army));
             Resources.Load<Sprite>(SupportArt.PlanePath(army));
             foreach (var (type, count) in SoldierSpeech.DefaultVariantCounts(game, army))
                 for (int take = 1; take <= count; take++) Resources.LoadOptional<AudioClip>(SoldierSpeech.ClipPath(game, army, type, take));
@@ -42,40 +42,5 @@ public static class BattleWarmUp
             Resources.Load<Sprite>(path);
         foreach (var path in new[] { MachineSoundArt.EngineLoopPath, MachineSoundArt.DeathPath, MachineSoundArt.MetalHitPath + "1", MachineSoundArt.MetalHitPath + "2" })
             Resources.Load<AudioClip>(path);
-    }
-
-    // Every component of the game and the engine, with the routines and callbacks declared inside
-    // them, and the templates soldiers and squads are made from, compiled now rather than on the
-    // frame that first runs each.
-    static void CompileBattleCode()
-    {
-        foreach (var assembly in new[] { typeof(BattleController).Assembly, typeof(Component).Assembly })
-            foreach (var type in assembly.GetTypes())
-                if (typeof(Component).IsAssignableFrom(Outermost(type)) || Outermost(type) == typeof(SoldierTemplates) || Outermost(type) == typeof(EffectTemplates))
-                    Compile(type);
-    }
-
-    static Type Outermost(Type type)
-    {
-        while (type.DeclaringType is { } outer) type = outer;
-        return type;
-    }
-
-    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-
-    static void Compile(Type type)
-    {
-        if (type.ContainsGenericParameters) return;
-        foreach (var method in type.GetMethods(Declared))
-            if (!method.IsAbstract && !method.ContainsGenericParameters) Prepare(method);
-        foreach (var constructor in type.GetConstructors(Declared))
-            if (!constructor.IsStatic) Prepare(constructor);
-    }
-
-    static void Prepare(MethodBase method)
-    {
-        // A method the runtime cannot compile ahead (one it binds late) is simply compiled when it first runs.
-        try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException) { }
     }
 }

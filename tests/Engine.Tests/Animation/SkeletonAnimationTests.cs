@@ -223,6 +223,32 @@ public class SkeletonAnimationTests
         Assert.Equal([new AnimationEvent("a", 0.2f), new AnimationEvent("b", 0.8f, 7, 0.5f, "x")], seen);
     }
 
+    [Theory]
+    [InlineData(0.25f, 12.5f, 15f, 15f, 2f)]
+    [InlineData(0.75f, 17.5f, 45f, 15f, 1f + 1f / 3f)]
+    [InlineData(1.5f, 20f, 60f, 0f, 1f)]
+    public void Timelines_keyed_at_different_times_in_one_animation_each_follow_their_own_keys(
+        float time, float root, float arm, float hand, float handX)
+    {
+        // Root and arm share their key times, the hand's rotation and offset have their own.
+        var data = new SkeletonDataBuilder("wave")
+            .Bone("root").Bone("arm", "root", x: 1).Bone("hand", "arm", x: 1)
+            .Animation("wave", 1f, a => a
+                .Rotate("root", (0, 10), (1, 20))
+                .Rotate("arm", (0, 0), (1, 60))
+                .Rotate("hand", (0, 0), (0.5f, 30), (1, 0))
+                .Translate("hand", (0, 0, 0), (0.25f, 1, 0), (1, 0, 0)))
+            .Build();
+        var state = new AnimationState(new Skeleton(data));
+        state.SetAnimation(0, "wave", false)!.TrackTime = time;
+        state.Apply();
+        var bones = state.Skeleton;
+        Assert.Equal(root, bones.FindBone("root")!.Rotation, 4);
+        Assert.Equal(arm, bones.FindBone("arm")!.Rotation, 4);
+        Assert.Equal(hand, bones.FindBone("hand")!.Rotation, 4);
+        Assert.Equal(handX, bones.FindBone("hand")!.X, 4);
+    }
+
     [Fact]
     public void An_inactive_skeleton_does_not_advance()
     {
