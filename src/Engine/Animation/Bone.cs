@@ -129,8 +129,10 @@ internal struct LocalPose
 internal struct BonePose
 {
     public LocalPose Local;
-    // The local pose the transform was last made from, and whether this pass made it anew.
+    // The local pose the transform was last made from, the sine and cosine of its rotation, and
+    // whether this pass made it anew.
     public LocalPose Made;
+    public float Sin, Cos;
     public Matrix3x2 Matrix;
     public float Override;
     public bool HasOverride, Posed, Moved;

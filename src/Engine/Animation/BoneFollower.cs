@@ -49,12 +49,19 @@ public sealed class BoneFollower : Component
         if (obj.Parent == skeleton.Owner)
         {
             // In the skeleton object's own space: exact under any scale, a negative one included.
+            // PERF: a bone that held still leaves the object as it was, so nothing under it has
+            // its world transform made again (a soldier's root bone never moves).
             if (FollowPosition)
             {
                 var p = bone.SkeletonPosition;
-                obj.LocalPosition = new System.Numerics.Vector3(p, obj.LocalPosition.Z);
+                var at = obj.LocalPosition;
+                if (!SameBits(p.X, at.X) || !SameBits(p.Y, at.Y)) obj.LocalPosition = new System.Numerics.Vector3(p, at.Z);
             }
-            if (FollowRotation) obj.LocalRotation = bone.SkeletonRotation;
+            if (FollowRotation)
+            {
+                float r = bone.SkeletonRotation;
+                if (!SameBits(r, obj.LocalRotation)) obj.LocalRotation = r;
+            }
         }
         else
         {
@@ -62,6 +69,8 @@ public sealed class BoneFollower : Component
             if (FollowRotation) obj.Rotation = bone.WorldRotation;
         }
     }
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     internal override void OnAttached() => SkeletonSystem.Add(this);
 

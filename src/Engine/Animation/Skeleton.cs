@@ -120,9 +120,12 @@ public sealed class Skeleton
                 b.Moved = false;
                 continue;
             }
+            // A bone that only moved with its parent, or only shifted, keeps its sine and cosine.
+            if (!b.Posed || BitConverter.SingleToInt32Bits(b.Made.Rotation) != BitConverter.SingleToInt32Bits(b.Local.Rotation))
+                (b.Sin, b.Cos) = MathF.SinCos(b.Local.Rotation * (MathF.PI / 180f));
             b.Made = b.Local;
             b.Posed = b.Moved = true;
-            var (sin, cos) = MathF.SinCos(b.Local.Rotation * (MathF.PI / 180f));
+            float sin = b.Sin, cos = b.Cos;
             var local = new System.Numerics.Matrix3x2(cos * b.Local.ScaleX, sin * b.Local.ScaleX, -sin * b.Local.ScaleY,
                 cos * b.Local.ScaleY, b.Local.X, b.Local.Y);
             b.Matrix = parent < 0 ? local : local * pose[parent].Matrix;

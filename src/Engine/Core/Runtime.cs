@@ -103,12 +103,27 @@ public static class Runtime
         // PERF: plain index loop over the wake-ordered list of the components that have the callback.
         var list = late ? lateUpdaters : updaters;
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        Component? current = null;
+        while (i < count)
         {
-            var c = list[i];
-            if (c == null || !c.started || !c.IsActiveAndEnabled) continue;
-            if (late) Call(c, static x => x.CallLateUpdate(), "LateUpdate");
-            else Call(c, static x => x.CallUpdate(), "Update");
+            // PERF: one guarded pass calling each component directly, rather than a guarded call
+            // through a delegate per component; after a fault the pass goes on with the next one.
+            try
+            {
+                for (; i < count; i++)
+                {
+                    current = list[i];
+                    if (current == null || !current.started || !current.IsActiveAndEnabled) continue;
+                    if (late) current.CallLateUpdate();
+                    else current.CallUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                Guard.Report(e, $"{current!.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{current.owner?.Name}'");
+                i++;
+            }
         }
     }
 
