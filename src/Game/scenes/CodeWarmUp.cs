@@ -19,6 +19,7 @@ public static class CodeWarmUp
 {
     static readonly object gate = new();
     static Task? compiling;
+    static Exception? failure;
 
     /// <summary>Starts compiling, once per run of the program.</summary>
     public static void Start()
@@ -31,6 +32,8 @@ public static class CodeWarmUp
     {
         Start();
         compiling!.Wait();
+        // Compiling ahead only saves time: had it failed, the code is compiled as it first runs.
+        if (Interlocked.Exchange(ref failure, null) is { } e) Log.Warning($"CodeWarmUp: compiling ahead stopped: {e.GetType().Name}: {e.Message}");
     }
 
     // How deep the generic code met from the game's code is followed into the code it calls: a
@@ -40,6 +43,12 @@ public static class CodeWarmUp
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     static void CompileAll()
+    {
+        try { CompileAllTypes(); }
+        catch (Exception e) { failure = e; }
+    }
+
+    static void CompileAllTypes()
     {
         var seen = new ConcurrentDictionary<MethodBase, byte>();
         var types = typeof(CodeWarmUp).Assembly.GetTypes().Concat(typeof(Component).Assembly.GetTypes())
