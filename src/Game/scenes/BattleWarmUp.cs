@@ -19,11 +19,16 @@ public static class BattleWarmUp
         SelectionArt.MakeAhead();
         MakeTrenchLips(root, layout.settings.theme == BattleController.Theme.Winter);
         CodeWarmUp.Wait();
-        // What loading and compiling left behind is swept now, not by a full collection that
-        // stops a frame in the middle of the battle.
+        if (swept) return;
+        swept = true;
+        // What start-up, compiling and the first loading left behind is swept now, not by a full
+        // collection that stops a frame in the middle of the first battle. Later loadings leave
+        // too little to need it.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
     }
+
+    static bool swept;
 
     static void LoadArt(Skarnel.Game game, List<WeaponParameters> weapons)
     {
