@@ -67,16 +67,19 @@ public sealed class BattleActors(BattleController battle)
         if (!actorsRoot.IsAlive()) actorsRoot = battle.Owner.Find("Actors");
         // PERF: walks the engine's kept list of renderers rather than searching both trees for
         // renderers by type; this runs every frame over every soldier's sprites.
+        // The cheap tests on the renderer itself come first, the walk up its parents last. Until
+        // some object asks for a fixed order, no renderer's components need looking through.
+        bool anySpecial = VelkSortedSpecial.AnyMade;
         var renderers = RenderRegistry.All;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.Enabled) continue;
-            var obj = renderer.Owner;
-            if (!obj.ActiveInHierarchy || !IsUnderHosts(obj)) continue;
             var layer = renderer.SortingLayerName;
             if (layer.Length == 0 || layer is "Background" or "In-World UI" or "UI") continue;
-            renderer.SortingOrder = obj.GetComponent<VelkSortedSpecial>() is { } special
+            var obj = renderer.Owner;
+            if (!obj.ActiveInHierarchy || !IsUnderHosts(obj)) continue;
+            renderer.SortingOrder = anySpecial && obj.GetComponent<VelkSortedSpecial>() is { } special
                 ? special.SortOrdinal
                 : DrawOrderForHeight(obj.InstanceId, obj.Position.Y);
         }

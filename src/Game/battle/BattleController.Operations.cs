@@ -33,7 +33,9 @@ public partial class BattleController
     /// <summary>Makes the soldier a child of the graveyard, keeping his local placement.</summary>
     public void MoveSoldierToGraveyard(Soldier soldier)
     {
-        if (graveyard != null) soldier.Owner.SetParent(graveyard, worldPositionStays: false);
+        if (graveyard == null) return;
+        soldier.Owner.SetParent(graveyard, worldPositionStays: false);
+        SquadIndex.NoteSoldierLeft();
     }
 
     // ---- regions and victory (RegionsAndVictory) ------------------------------
@@ -244,7 +246,8 @@ public partial class BattleController
     /// passing the distance test, not too close to engage, ahead of the squad and in bounds. The
     /// highest comparator value wins (the nearest without one); the first found among equals.
     /// </summary>
-    public Squad? GetTargetForSquad(Squad squad, Func<Squad, bool>? distancePredicate = null, Func<Squad, float>? comparator = null) => queries.GetTargetForSquad(squad, distancePredicate, comparator);
+    public Squad? GetTargetForSquad(Squad squad, Func<Squad, bool>? distancePredicate = null, Func<Squad, float>? comparator = null, float reach = float.PositiveInfinity) =>
+        queries.GetTargetForSquad(squad, distancePredicate, comparator, reach);
     /// <summary>Some smoke not laid by the attacker's army stands between the two squads.</summary>
     public bool IsSquadSmokedToTarget(Squad attacker, Squad? target) => queries.IsSquadSmokedToTarget(attacker, target);
     /// <summary>The cover's extent overlaps the active region.</summary>

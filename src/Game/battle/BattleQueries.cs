@@ -177,23 +177,76 @@ public sealed class BattleQueries(BattleController battle)
     /// The best enemy squad for this squad to fire at: another army's, in a reachable lane,
     /// passing the distance test, not too close to engage, ahead of the squad and in bounds. The
     /// highest comparator value wins (the nearest without one); the first found among equals.
+    /// A finite <paramref name="reach"/> promises that the distance test passes no squad whose
+    /// leader is farther than that from this squad's leader.
     /// </summary>
-    public Squad? GetTargetForSquad(Squad squad, Func<Squad, bool>? distancePredicate = null, Func<Squad, float>? comparator = null)
+    public Squad? GetTargetForSquad(Squad squad, Func<Squad, bool>? distancePredicate = null, Func<Squad, float>? comparator = null, float reach = float.PositiveInfinity)
     {
         if (battle.IsBattleWon || !squad.Alive || !battle.IsSquadInBounds(squad)) return null;
+        // PERF: every squad asks this each frame; only the other army's squads are looked at, and
+        // of those, where the squads' sorted view allows, only the ones that may stand near enough.
+        var enemies = index.EnemiesOf(squad.army);
+        if (squad.leader is { } leader)
+        {
+            if (comparator == null && index.TryEnemiesAhead(squad.army, leader.x, squad.direction, out var ahead))
+                return NearestTarget(squad, enemies, ahead, distancePredicate, reach);
+            if (distancePredicate != null && float.IsFinite(reach))
+            {
+                // Ahead means a leader level with or beyond this one's in the squad's direction.
+                float x = leader.x;
+                float left = squad.direction > 0 ? x : x - reach;
+                float right = squad.direction < 0 ? x : x + reach;
+                if (index.TryEnemiesNear(squad.army, left, right, out var near))
+                    return BestInOrder(squad, enemies, near, distancePredicate, comparator);
+            }
+        }
+        return BestInOrder(squad, enemies, null, distancePredicate, comparator);
+    }
+
+    // The qualifying enemy (of those listed, or of all) with the highest value, the first in
+    // creation order among equals.
+    Squad? BestInOrder(Squad squad, List<Squad> enemies, List<int>? only, Func<Squad, bool>? distancePredicate, Func<Squad, float>? comparator)
+    {
         Squad? best = null;
         float bestValue = float.NegativeInfinity;
-        // PERF: every squad asks this each frame; only the other army's squads are looked at.
-        var enemies = index.EnemiesOf(squad.army);
-        for (int i = 0; i < enemies.Count; i++)
+        int count = only?.Count ?? enemies.Count;
+        for (int n = 0; n < count; n++)
         {
-            var candidate = enemies[i];
-            if (!IsListed(candidate) || candidate.army == squad.army || !battle.AreInReachableLanes(squad, candidate)) continue;
-            if (distancePredicate != null && !distancePredicate(candidate)) continue;
-            if (BattleController.AreSquadsTooCloseToEngage(squad, candidate) || BattleController.SquadDirection(squad, candidate) != squad.direction) continue;
-            if (!battle.IsSquadInBounds(candidate)) continue;
+            var candidate = enemies[only?[n] ?? n];
+            if (!Qualifies(squad, candidate, distancePredicate)) continue;
             float value = comparator?.Invoke(candidate) ?? -BattleController.SquadDist(squad, candidate);
             if (best == null || value > bestValue) (best, bestValue) = (candidate, value);
+        }
+        return best;
+    }
+
+    bool Qualifies(Squad squad, Squad candidate, Func<Squad, bool>? distancePredicate)
+    {
+        if (!IsListed(candidate) || candidate.army == squad.army || !battle.AreInReachableLanes(squad, candidate)) return false;
+        if (distancePredicate != null && !distancePredicate(candidate)) return false;
+        if (BattleController.AreSquadsTooCloseToEngage(squad, candidate) || BattleController.SquadDirection(squad, candidate) != squad.direction) return false;
+        return battle.IsSquadInBounds(candidate);
+    }
+
+    // The nearest qualifying enemy, the first created among equals, found walking out from the
+    // squad: the walk stops once no squad still to come can stand as near as the best found (or
+    // within the reach). The answer is the one a walk over every enemy in creation order gives.
+    Squad? NearestTarget(Squad squad, List<Squad> enemies, SquadIndex.AheadWalk ahead, Func<Squad, bool>? distancePredicate, float reach)
+    {
+        Squad? best = null;
+        int bestOrder = -1;
+        float bestDist = float.PositiveInfinity;
+        while (ahead.MoveNext(out int order, out float nearest))
+        {
+            // The walk goes outwards: once a squad cannot stand as near as the best found (or
+            // within the reach), none to come can.
+            if (nearest > (distancePredicate != null ? MathF.Min(bestDist, reach) : bestDist)) break;
+            var candidate = enemies[order];
+            if (!Qualifies(squad, candidate, distancePredicate)) continue;
+            float dist = BattleController.SquadDist(squad, candidate);
+            // A distance that is not a number orders nothing: ask every enemy the plain way.
+            if (float.IsNaN(dist)) return BestInOrder(squad, enemies, null, distancePredicate, null);
+            if (best == null || dist < bestDist || (dist == bestDist && order < bestOrder)) (best, bestOrder, bestDist) = (candidate, order, dist);
         }
         return best;
     }

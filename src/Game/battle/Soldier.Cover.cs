@@ -104,7 +104,7 @@ public partial class Soldier
             SetPosture(Posture.Standing, true, WeaponPosition.Middle, false, null, 0);
             yield return Wait.NextFrame;
             var p = Owner.Position;
-            Owner.Position = new Vector3(p.X + TrenchExitStep * direction, p.Y, p.Z);
+            MoveTo(new Vector3(p.X + TrenchExitStep * direction, p.Y, p.Z));
             yield break;
         }
         SetPosture(Posture.Standing, false, WeaponPosition.Middle, false, null, CoverTransition);

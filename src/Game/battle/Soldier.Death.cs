@@ -65,7 +65,11 @@ public partial class Soldier
         isAlive = false;
         var battle = battleController;
         if (battle != null) battle.OnSoldierDied(this, lethalDamage);
-        else Owner.SetParent(Owner.Parent?.Parent, worldPositionStays: true);
+        else
+        {
+            Owner.SetParent(Owner.Parent?.Parent, worldPositionStays: true);
+            SquadIndex.NoteSoldierLeft();
+        }
         StartRoutine(FadeCorpse());
     }
 

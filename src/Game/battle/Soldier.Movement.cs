@@ -56,7 +56,7 @@ public partial class Soldier
         float y = GetUpdatedVerticalPosition(battle, s);
         notionalY = y;
         float newX = position.X + speed * direction * Time.DeltaTime;
-        Owner.Position = new Vector3(newX, y, position.Z);
+        MoveTo(new Vector3(newX, y, position.Z));
 
         if (!s.ignoreCover && !ignoreHoppingCover
             && s.GetCoverNearPosition(newX, HopLookAhead, hopEnterableCover, includeNonEnterables: true, includeNonHopping: false) is { } cover)

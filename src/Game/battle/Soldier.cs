@@ -142,10 +142,30 @@ public partial class Soldier : Component
         TeleportTo(new Vector2(startX, startY), resetVelocity: true);
     }
 
+    // Where he stood when the squads' current view of where they stand began, and that view.
+    float placedX;
+    int placedEpoch;
+
+    /// <summary>
+    /// Puts him at the position. Every move of a soldier goes through here, so the squads' sorted
+    /// view of where they stand (which the enemy searches use) knows how far he has gone since.
+    /// </summary>
+    public void MoveTo(Vector3 position)
+    {
+        int epoch = SquadIndex.PlacementEpoch;
+        if (placedEpoch != epoch)
+        {
+            placedEpoch = epoch;
+            placedX = Owner.Position.X;
+        }
+        Owner.Position = position;
+        SquadIndex.NoteSoldierDrift(MathF.Abs(position.X - placedX));
+    }
+
     /// <summary>Moves him at once, with fresh wander waves and no velocity from the jump.</summary>
     public void TeleportTo(Vector2 position, bool resetVelocity)
     {
-        Owner.Position = new Vector3(position, 0);
+        MoveTo(new Vector3(position, 0));
         RandomizeVerticalMovement();
         lastPosition = position;
         if (resetVelocity) lastVelocity = lastMoveDelta = Vector2.Zero;

@@ -82,7 +82,7 @@ public class SoldierMachine : Soldier
         float speed = s.Speed * speedScalar;
         if (speed <= 0) return;
         var position = Owner.Position;
-        Owner.Position = position with { X = position.X + speed * direction * Time.DeltaTime };
+        MoveTo(position with { X = position.X + speed * direction * Time.DeltaTime });
     }
 
     /// <summary>Plays the hit on metal at full gain.</summary>
@@ -119,7 +119,11 @@ public class SoldierMachine : Soldier
         isAlive = false;
         // The battle counts the loss, moves both armies' morale and takes the wreck to the graveyard.
         if (battleController is { } battle) battle.OnSoldierDied(this, lethalDamage);
-        else Owner.SetParent(Owner.Parent?.Parent, worldPositionStays: true);
+        else
+        {
+            Owner.SetParent(Owner.Parent?.Parent, worldPositionStays: true);
+            SquadIndex.NoteSoldierLeft();
+        }
         if (megadethVisual != null || hideNormalVisualOnMegadeth) StartRoutine(ShowMegadeth());
     }
 

@@ -189,15 +189,22 @@ public partial class Squad
     public bool NearlyInCover => !ignoreCover && cover == null && GetCoverNearPosition(x, NearlyInCoverDistance, true, false, true) != null;
 
     public virtual Squad? PreferredTarget =>
-        battleController?.GetTargetForSquad(this, distancePredicate ??= DistancePredicate, evaluateTarget ??= EvaluateTarget);
+        battleController?.GetTargetForSquad(this, distancePredicate ??= DistancePredicate, NearestTargetIsBest ? null : evaluateTarget ??= EvaluateTarget, MaxReach);
 
     /// <summary>Within range (a little more from cover; a bazooka reaches further for tanks).</summary>
-    public bool DistancePredicate(Squad other)
-    {
-        float reach = info.range + (cover != null ? CoverRangeBonus : 0)
-            + (type == Skarnel.SquadType.Bazooka && other.Type == Skarnel.SquadType.Tank ? BazookaTankReachBonus : 0);
-        return BattleController.SquadDist(this, other) <= reach;
-    }
+    public bool DistancePredicate(Squad other) => BattleController.SquadDist(this, other) <= Reach(type == Skarnel.SquadType.Bazooka && other.Type == Skarnel.SquadType.Tank);
+
+    float Reach(bool bazookaAtTank) => info.range + (cover != null ? CoverRangeBonus : 0) + (bazookaAtTank ? BazookaTankReachBonus : 0);
+
+    /// <summary>No squad farther than this passes <see cref="DistancePredicate"/> now, whatever its type.</summary>
+    public float MaxReach => MathF.Max(Reach(false), Reach(type == Skarnel.SquadType.Bazooka));
+
+    // EvaluateTarget is the nearness and nothing else (no bazooka squad, and a squad type that
+    // weighs targets its own way overrides it), so the search may look for the nearest straight away.
+    bool NearestTargetIsBest => type != Skarnel.SquadType.Bazooka
+        && (evaluatesByNearness ??= GetType().GetMethod(nameof(EvaluateTarget), [typeof(Squad)])!.DeclaringType == typeof(Squad));
+
+    bool? evaluatesByNearness;
 
     /// <summary>The nearest wins, unless a bazooka squad sees a tank.</summary>
     public virtual float EvaluateTarget(Squad other) =>

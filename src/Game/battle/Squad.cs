@@ -249,6 +249,7 @@ public partial class Squad : Component
         {
             var child = Owner.GetChild(Owner.ChildCount - 1);
             child.SetParent(null);
+            SquadIndex.NoteSoldierLeft();
             SceneObject.Destroy(child);
         }
     }
@@ -287,6 +288,7 @@ public partial class Squad : Component
         }
         StopAllRoutines();
         Owner.SetParent(null);
+        SquadIndex.NoteSoldierLeft();
         SceneObject.Destroy(Owner);
     }
 

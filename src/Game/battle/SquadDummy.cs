@@ -41,7 +41,7 @@ public class SquadDummy : Squad
         isSetUp = true;
         base.Setup(game, army, squadType, lane, x, y);
         float ownX = Owner.Position.X;
-        EachSoldier(soldier => soldier.Owner.Position = soldier.Owner.Position with { X = ownX });
+        EachSoldier(soldier => soldier.MoveTo(soldier.Owner.Position with { X = ownX }));
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public class SquadDummy : Squad
             if (battle?.CreateSoldier(this, soldierType, "")?.GetComponent<Soldier>() is { } soldier)
             {
                 soldier.SetStartPosition(0);
-                soldier.Owner.Position = soldier.Owner.Position with { X = Owner.Position.X };
+                soldier.MoveTo(soldier.Owner.Position with { X = Owner.Position.X });
             }
             EachSoldier(s => s.SetPosture(soldierPosture, soldierPostureMoving, weaponPosition, false, null, PoseTransition));
             appliedSoldierType = soldierType;
@@ -116,6 +116,6 @@ public class SquadDummy : Squad
         }
         if (!soldier.IsAlive()) yield break;
         var p = soldier.Owner.Position;
-        soldier.Owner.Position = new Vector3(p.X + translateAfterAnimation.X, p.Y + translateAfterAnimation.Y, p.Z);
+        soldier.MoveTo(new Vector3(p.X + translateAfterAnimation.X, p.Y + translateAfterAnimation.Y, p.Z));
     }
 }

@@ -41,7 +41,7 @@ public class SquadTank : SquadMachine
             float s = base.Speed;
             var battle = battleController;
             reachTest ??= DistancePredicate;
-            var target = battle?.GetTargetForSquad(this, reachTest) ?? MyEnemy;
+            var target = battle?.GetTargetForSquad(this, reachTest, reach: MaxReach) ?? MyEnemy;
             if (target != null)
             {
                 float scalar = enemyDesiredDistanceScalars.GetValueOrDefault(target.Type, DefaultDesiredDistanceScalar);

@@ -121,6 +121,40 @@ public class QueryTests
         Assert.Null(battle.GetTargetForSquad(asker));
     }
 
+    [Fact]
+    public void Within_one_frame_the_target_search_follows_squads_that_move_and_leaders_that_die()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var asker = At(battle, Army.Ally, 10);
+        var near = At(battle, Army.Axis, 11.5f);
+        var middle = At(battle, Army.Axis, 12.6f);
+        var later = At(battle, Army.Axis, 12.5f);
+        At(battle, Army.Axis, 13.5f);
+        Assert.Same(near, asker.PreferredTarget);
+
+        // No step between the searches: each must see where the squads stand now.
+        BattleFixture.Parked(near, 8);
+        Assert.Same(later, asker.PreferredTarget);
+        // A short step forward makes the middle squad the nearest.
+        foreach (var soldier in middle.Owner.Children.Select(c => c.GetComponent<Soldier>()!))
+            soldier.MoveTo(soldier.Owner.Position with { X = soldier.Owner.Position.X - 0.15f });
+        Assert.Same(middle, asker.PreferredTarget);
+        // Level with the later squad, the one made first wins.
+        foreach (var soldier in middle.Owner.Children.Select(c => c.GetComponent<Soldier>()!))
+            soldier.MoveTo(soldier.Owner.Position with { X = later.leader!.x });
+        Assert.Same(middle, asker.PreferredTarget);
+        // Its leader steps out beyond the rear squad while the rest come close: the later squad
+        // is the nearest. Then the leader dies, and the soldier who leads now is nearer than all.
+        middle.GetSoldier(0)!.TeleportTo(new Vector2(14.2f, battle.LaneMiddle(1)), resetVelocity: true);
+        for (int i = 1; i < middle.Owner.ChildCount; i++)
+            middle.GetSoldier(i)!.TeleportTo(new Vector2(11, battle.LaneMiddle(1)), resetVelocity: true);
+        Assert.Same(later, asker.PreferredTarget);
+        middle.KillSpecificSoldier(middle.leader!, new Damage(Army.Ally, Damage.Type.Normal, 1));
+        Assert.Equal(11, middle.leader!.x, 3);
+        Assert.Same(middle, asker.PreferredTarget);
+    }
+
     [Theory]
     [InlineData(Army.Ally, false)]   // the attacker's own smoke
     [InlineData(Army.Axis, true)]
