@@ -40,7 +40,7 @@ public class WholeBattleBenchmark
 
     /// <summary>What one battle took, frame by frame.</summary>
     public sealed record Result(string Map, bool Cold, double LoadMs, int Frames, double WallMs, double[] SlowestMs, int[] SlowestAt,
-        int OverBudget, int MostSoldiers, string Decision)
+        int OverBudget, long CompiledInPlay, int MostSoldiers, string Decision)
     {
         public double TimesRealTime => Frames / (double)Time.FramesPerSecond / (WallMs / 1000);
 
@@ -48,7 +48,7 @@ public class WholeBattleBenchmark
             $"{Map.Split('/')[^1]} ({(Cold ? "cold: the first battle of the process" : "warm")}): loading {LoadMs:0} ms, " +
             $"{Frames} frames in {WallMs / 1000:0.00} s = {TimesRealTime:0} x real time ({WallMs / Frames:0.000} ms a frame), " +
             $"slowest frames after loading {string.Join(", ", SlowestMs.Zip(SlowestAt, (ms, at) => $"{ms:0.0} ms (at {at / (double)Time.FramesPerSecond:0.0} s)"))}, " +
-            $"{OverBudget} over {FrameBudgetMs:0.0} ms; at most {MostSoldiers} soldiers; {Decision}";
+            $"{OverBudget} over {FrameBudgetMs:0.0} ms; {CompiledInPlay} methods compiled on its thread during play; at most {MostSoldiers} soldiers; {Decision}";
     }
 
     public static Result Play(string map, int seed)
@@ -67,6 +67,8 @@ public class WholeBattleBenchmark
         // The frame that starts the battle is the last step of loading: it hides the loading screen.
         Runtime.Step();
         double loadMs = clock.Elapsed.TotalMilliseconds;
+        // Compiled on the battle's own thread: what the warm-up missed (the runtime's re-compiling of hot code runs on a thread of its own).
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
 
         var slowest = new double[3];
         var slowestAt = new int[3];
@@ -84,7 +86,8 @@ public class WholeBattleBenchmark
             // Counted every second only: the count walks the squads.
             if (frames % Time.FramesPerSecond == 0) mostSoldiers = System.Math.Max(mostSoldiers, battle.AllSoldiers().Count);
         }
-        var result = new Result(map, cold, loadMs, frames, wallMs, slowest, slowestAt, overBudget, mostSoldiers,
+        var result = new Result(map, cold, loadMs, frames, wallMs, slowest, slowestAt, overBudget,
+            System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore, mostSoldiers,
             battle.VictoryArmy is { } winner
                 ? $"won by {winner} ({(winner == battle.Army ? "the scripted player" : "the computer")}) by {battle.DecisionType} after {battle.MissionDuration} s"
                 : "undecided");

@@ -13,6 +13,20 @@ public static class EffectArt
     static readonly Color TracerColor = new(1f, 0.93f, 0.6f);
     static readonly Color MetalColor = new(0.3f, 0.31f, 0.29f);
 
+    /// <summary>The visual names of the grenades, one per kind and army.</summary>
+    public static readonly string[] GrenadeVisuals = ["grenade-american", "grenade-german", "grenade-smoke", "at-grenade-american", "at-grenade-german"];
+
+    /// <summary>Makes every picture of this class now, so that the first shot, shell, grenade or cloud of a battle finds it made.</summary>
+    public static void MakeAhead()
+    {
+        MuzzleFlash();
+        Tracer();
+        Shell(rocket: false);
+        Shell(rocket: true);
+        Puff();
+        foreach (var name in GrenadeVisuals) Grenade(name);
+    }
+
     /// <summary>A star-shaped flash, pivot at its back end (the muzzle).</summary>
     public static Sprite MuzzleFlash() => cache.Get("effect muzzle flash", () => new ArtCanvas(0, 0.06f, 0.2f, 0.06f)
         .Shape(Sdf.Union(Sdf.Ellipse(0.08f, 0, 0.08f, 0.035f), Sdf.Ellipse(0.05f, 0, 0.03f, 0.06f)), FlashColor, outline: false)

@@ -17,6 +17,13 @@ public static class GaugeArt
 
     static Sprite? bar, frame, shieldMedium, shieldHigh, allyBadge, axisBadge, allyInfluence, axisInfluence;
 
+    /// <summary>Makes every gauge and badge now, so that the first squad on the field finds them made.</summary>
+    public static void MakeAhead()
+    {
+        _ = (Bar, BarFrame, ShieldMedium, ShieldHigh);
+        foreach (var army in new[] { Skarnel.Army.Ally, Skarnel.Army.Axis }) _ = (OfficerBadge(army), InfluenceBadge(army));
+    }
+
     /// <summary>White, so the health colour tints it exactly; one unit wide, pivot in its middle.</summary>
     public static Sprite Bar => bar ??= new ArtCanvas(0.5f, BarHeight / 2, 0.5f, BarHeight / 2)
         .Detail(Box(-0.5f, -BarHeight / 2, 0.5f, BarHeight / 2), Color.White).ToSprite("Squad Health Bar");

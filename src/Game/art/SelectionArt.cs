@@ -17,6 +17,9 @@ public static class SelectionArt
 
     static Sprite? footRing, glow, cancel;
 
+    /// <summary>Makes the foot ring, the glow and the cancel cross now, so that the first selection finds them made.</summary>
+    public static void MakeAhead() => _ = (FootRing, Glow, Cancel);
+
     public static void RegisterAll()
     {
         Resources.Register(OfficerStarPath, () => OfficerMark(OfficerStarPath, cross: false));

@@ -8,7 +8,7 @@ namespace SkarnelGame;
 public class SoldierTrenchLip : Component
 {
     // How far under the ground at his depth the lip reaches: below his feet when he stands in the cut.
-    const float Below = 0.16f;
+    internal const float Below = 0.16f;
     // The lip sorts a little nearer than its soldier: further than the small per-object order
     // that keeps things at one height apart, and no further, so men in front of him stay in front.
     const float SortLead = 0.03f;

@@ -78,7 +78,7 @@ public static class BattleSceneBuilder
         HUDWorldInputBuilder.Build(battle, root, cameraObject, field, layout);
         DeveloperMenuBuilder.Build(root);
         root.SetActive(true);
-        BattleWarmUp.Run(layout, weapons);
+        BattleWarmUp.Run(layout, weapons, root);
         return battle;
     }
 

@@ -94,7 +94,7 @@ public static class EffectTemplates
         var obj = new SceneObject("Grenade Lob", active: false);
         obj.AddComponent<ProjectileAnimated>();
         var visuals = new SceneObject("Visual", new SceneObject("Grenade", obj));
-        foreach (var name in new[] { "grenade-american", "grenade-german", "grenade-smoke", "at-grenade-american", "at-grenade-german" })
+        foreach (var name in EffectArt.GrenadeVisuals)
             Picture(new SceneObject(name, visuals), EffectArt.Grenade(name));
         return obj;
     });
