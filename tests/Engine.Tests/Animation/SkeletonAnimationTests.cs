@@ -95,6 +95,14 @@ public class SkeletonAnimationTests
         sa.Owner.LocalPosition = new Vector3(0, 0, 0);
         world.Step();
         Near(new Vector2(-1, 1), loose.Owner.Position2);
+
+        // The bone holds still, but whatever moved or turned the child is undone in the next frame.
+        child.Owner.LocalPosition = new Vector3(5, 5, 0.5f);
+        child.Owner.LocalRotation = 0f;
+        world.Step();
+        Near(new Vector2(-1, 1), child.Owner.Position2);
+        Assert.Equal(0.5f, child.Owner.LocalPosition.Z);
+        Assert.Equal(90f, child.Owner.LocalRotation, 3);
     }
 
     [Fact]
