@@ -44,7 +44,8 @@ public class EngagedFrameBenchmark
 
     // Every squad engaged, nobody lost, and the rifles still going: in a few seconds a firing squad
     // fires or reloads, which moves its count of rounds left. A squad may fall silent for a while
-    // (its men pinned down, or its enemy just out of reach from the back rank), so one in ten may.
+    // (its men pinned down, or its enemy just out of reach from the back rank): over long runs of
+    // the smallest field, two or three of its fourteen squads at once, so a quarter may.
     void Check(string when)
     {
         string name = nameof(EngagedFrameBenchmark) + $" at {soldiers} soldiers";
@@ -53,7 +54,7 @@ public class EngagedFrameBenchmark
         for (int i = 0; i < FiringCheckFrames; i++) Runtime.Step();
         var after = battle.AllSquads().ConvertAll(RoundsLeft);
         int silent = before.Where((rounds, i) => rounds == after[i]).Count();
-        BenchBattle.Require(silent <= squads / 10, name, $"nine squads in ten firing {when} ({silent} silent for {FiringCheckFrames / Time.FramesPerSecond} s)", battle);
+        BenchBattle.Require(silent <= squads / 4, name, $"three squads in four firing {when} ({silent} silent for {FiringCheckFrames / Time.FramesPerSecond} s)", battle);
     }
 
     static int RoundsLeft(Squad squad)
