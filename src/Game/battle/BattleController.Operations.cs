@@ -371,12 +371,13 @@ public partial class BattleController
     public bool MaySoldierSay(Skarnel.Army speakerArmy, SoldierSpeech.SpeechType type) =>
         SpeechCoordinatorForArmy(speakerArmy)?.MaySoldierSay(type, Time.GameTime) ?? true;
 
+    // What the career's file said of the runs started, read the first time a battle asks.
+    int? timesGamePlayed;
+
     /// <summary>
     /// Forced by the scene; never in a test level or for a player who has started the era's
     /// campaigns more than once; otherwise only in a run's first level while the battle is undecided.
     /// </summary>
-    int? timesGamePlayed;
-
     public bool ShouldShowTutorialText
     {
         get
