@@ -16,10 +16,7 @@ namespace Bench;
 [MemoryDiagnoser]
 public class EngagedFrameBenchmark
 {
-    const int FiringCheckFrames = 5 * Time.FramesPerSecond;
-
-    BattleController battle = null!;
-    int squads, soldiers;
+    EngagedField field = null!;
 
     [GlobalSetup(Target = nameof(Soldiers100))]
     public void Setup100() => Setup(100);
@@ -30,40 +27,14 @@ public class EngagedFrameBenchmark
     [GlobalSetup(Target = nameof(Soldiers600))]
     public void Setup600() => Setup(600);
 
-    void Setup(int soldierCount)
+    void Setup(int soldiers)
     {
-        soldiers = soldierCount;
-        // Seven or eight riflemen a squad, and as many squads on each side.
-        squads = 2 * (int)System.Math.Round(soldierCount / 15.0);
-        battle = BenchBattle.Firefight(squads, soldiers);
-        Check("after the squads closed in");
+        field = EngagedField.Make(soldiers);
+        field.Check(nameof(EngagedFrameBenchmark), "after the squads closed in");
     }
 
     [GlobalCleanup]
-    public void StillFighting() => Check("at the end of the run");
-
-    // Every squad engaged, nobody lost, and the rifles still going: in a few seconds a firing squad
-    // fires or reloads, which moves its count of rounds left. A squad may fall silent for a while
-    // (its men pinned down, or its enemy just out of reach from the back rank): over long runs of
-    // the smallest field, two or three of its fourteen squads at once, so a quarter may.
-    void Check(string when)
-    {
-        string name = nameof(EngagedFrameBenchmark) + $" at {soldiers} soldiers";
-        BenchBattle.RequireAll(battle, name, Squad.Activity.Engaging, squads, soldiers, when);
-        var before = battle.AllSquads().ConvertAll(RoundsLeft);
-        for (int i = 0; i < FiringCheckFrames; i++) Runtime.Step();
-        var after = battle.AllSquads().ConvertAll(RoundsLeft);
-        int silent = before.Where((rounds, i) => rounds == after[i]).Count();
-        BenchBattle.Require(silent <= squads / 4, name, $"three squads in four firing {when} ({silent} silent for {FiringCheckFrames / Time.FramesPerSecond} s)", battle);
-    }
-
-    static int RoundsLeft(Squad squad)
-    {
-        int rounds = 0;
-        for (int i = 0; i < squad.soldierCount; i++)
-            if (squad.GetSoldier(i)?.weaponController is { } weapon) rounds += weapon.RoundsBeforeReloadRemaining;
-        return rounds;
-    }
+    public void StillFighting() => field.Check(nameof(EngagedFrameBenchmark), "at the end of the run");
 
     [Benchmark]
     public void Soldiers100() => Runtime.Step();
@@ -73,4 +44,51 @@ public class EngagedFrameBenchmark
 
     [Benchmark]
     public void Soldiers600() => Runtime.Step();
+}
+
+/// <summary>
+/// The steady firefight of the engaged-frame benchmarks: squads of seven or eight riflemen, as
+/// many on each side, inside rifle range of each other, damage scaled to nothing.
+/// </summary>
+public sealed class EngagedField
+{
+    const int FiringCheckFrames = 5 * Time.FramesPerSecond;
+
+    public BattleController Battle { get; }
+    public int Squads { get; }
+    public int Soldiers { get; }
+
+    EngagedField(BattleController battle, int squads, int soldiers) => (Battle, Squads, Soldiers) = (battle, squads, soldiers);
+
+    public static EngagedField Make(int soldiers)
+    {
+        int squads = 2 * (int)System.Math.Round(soldiers / 15.0);
+        return new EngagedField(BenchBattle.Firefight(squads, soldiers), squads, soldiers);
+    }
+
+    /// <summary>
+    /// Every squad engaged, nobody lost, and the rifles still going: in a few seconds a firing squad
+    /// fires or reloads, which moves its count of rounds left. A squad may fall silent for a while
+    /// (its men pinned down, or its enemy just out of reach from the back rank): over long runs of
+    /// the smallest field, two or three of its fourteen squads at once, so a quarter may.
+    /// Steps the battle five seconds.
+    /// </summary>
+    public void Check(string benchmark, string when)
+    {
+        string name = benchmark + $" at {Soldiers} soldiers";
+        BenchBattle.RequireAll(Battle, name, Squad.Activity.Engaging, Squads, Soldiers, when);
+        var before = Battle.AllSquads().ConvertAll(RoundsLeft);
+        for (int i = 0; i < FiringCheckFrames; i++) Runtime.Step();
+        var after = Battle.AllSquads().ConvertAll(RoundsLeft);
+        int silent = before.Where((rounds, i) => rounds == after[i]).Count();
+        BenchBattle.Require(silent <= Squads / 4, name, $"three squads in four firing {when} ({silent} silent for {FiringCheckFrames / Time.FramesPerSecond} s)", Battle);
+    }
+
+    static int RoundsLeft(Squad squad)
+    {
+        int rounds = 0;
+        for (int i = 0; i < squad.soldierCount; i++)
+            if (squad.GetSoldier(i)?.weaponController is { } weapon) rounds += weapon.RoundsBeforeReloadRemaining;
+        return rounds;
+    }
 }

@@ -53,8 +53,10 @@ public static class PointerEvents
         var camera = Camera.Main;
         if (camera == null || !ReadPointer(out var screen, out bool down, out bool up)) return;
         var world = camera.ScreenToWorld(screen);
-        bool overUI = IsOverUI?.Invoke(screen) ?? false;
-        var hit = overUI ? null : Physics.OverlapPoint(world);
+        // The UI is asked only when a collider is under the pointer: walking the UI costs far more
+        // than testing the colliders, and without a collider there is nothing for it to hide.
+        var hit = Physics.OverlapPoint(world);
+        if (hit != null && (IsOverUI?.Invoke(screen) ?? false)) hit = null;
 
         bool moved = screen != lastScreen;
         lastScreen = screen;

@@ -57,11 +57,41 @@ public sealed class RectTransform : Component
     internal static Rect CanvasRectOf(SceneObject obj)
     {
         Resolve(obj, out var offset, out var scale, out var local);
-        return Rect.FromCorners(offset + scale * local.Min, offset + scale * local.Max);
+        return new Placement(offset, scale, local).CanvasRect;
     }
 
     /// <summary>The RectTransform of the object, added when missing (UI components call it when attached).</summary>
     public static RectTransform Ensure(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+
+    /// <summary>
+    /// Where an object of a UI tree sits in its canvas: canvas = Offset + Scale * local, and
+    /// <see cref="Local"/> is its rectangle in its own space.
+    /// </summary>
+    internal readonly record struct Placement(Vector2 Offset, Vector2 Scale, Rect Local)
+    {
+        public Rect CanvasRect => Rect.FromCorners(Offset + Scale * Local.Min, Offset + Scale * Local.Max);
+
+        /// <summary>The root of a layout: a canvas's object, or the top of a tree without a canvas (a screen of unscaled pixels).</summary>
+        public static Placement Root(Canvas? canvas, RectTransform? rt)
+        {
+            var size = canvas != null ? canvas.Size : new Vector2(Screen.Width, Screen.Height);
+            var pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
+            return new Placement(pivot * size, Vector2.One, new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y));
+        }
+
+        /// <summary>A child placed by its RectTransform (none: the parent's rectangle passed on) and scaled by its local scale.</summary>
+        public Placement Child(RectTransform? rt, SceneObject obj)
+        {
+            if (rt == null) return this;
+            var anchorMin = Local.Min + Local.Size * rt.AnchorMin;
+            var anchorMax = Local.Min + Local.Size * rt.AnchorMax;
+            var span = anchorMax - anchorMin;
+            var ownSize = span + rt.SizeDelta;
+            var pivotInParent = anchorMin + span * rt.Pivot + rt.AnchoredPosition;
+            return new Placement(Offset + Scale * pivotInParent, Scale * obj.LocalScale,
+                new Rect(-rt.Pivot.X * ownSize.X, -rt.Pivot.Y * ownSize.Y, ownSize.X, ownSize.Y));
+        }
+    }
 
     /// <summary>
     /// Maps the object's own space into its canvas: canvas = offset + scale * local; <paramref name="local"/>
@@ -69,33 +99,15 @@ public sealed class RectTransform : Component
     /// </summary>
     internal static void Resolve(SceneObject obj, out Vector2 offset, out Vector2 scale, out Rect local)
     {
+        var placement = PlacementOf(obj);
+        (offset, scale, local) = (placement.Offset, placement.Scale, placement.Local);
+    }
+
+    static Placement PlacementOf(SceneObject obj)
+    {
         var canvas = obj.GetComponent<Canvas>();
         // The nearest canvas is the root of the layout; a canvas inside another starts its own.
-        if (obj.Parent == null || canvas != null)
-        {
-            var size = canvas != null ? canvas.Size : new Vector2(Screen.Width, Screen.Height);
-            var pivot = obj.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f, 0.5f);
-            local = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-            offset = pivot * size;
-            scale = Vector2.One;
-            return;
-        }
-        Resolve(obj.Parent, out var parentOffset, out var parentScale, out var parentRect);
-        var rt = obj.GetComponent<RectTransform>();
-        if (rt == null)
-        {
-            offset = parentOffset;
-            scale = parentScale;
-            local = parentRect;
-            return;
-        }
-        var anchorMin = parentRect.Min + parentRect.Size * rt.AnchorMin;
-        var anchorMax = parentRect.Min + parentRect.Size * rt.AnchorMax;
-        var span = anchorMax - anchorMin;
-        var ownSize = span + rt.SizeDelta;
-        var pivotInParent = anchorMin + span * rt.Pivot + rt.AnchoredPosition;
-        local = new Rect(-rt.Pivot.X * ownSize.X, -rt.Pivot.Y * ownSize.Y, ownSize.X, ownSize.Y);
-        offset = parentOffset + parentScale * pivotInParent;
-        scale = parentScale * obj.LocalScale;
+        if (obj.Parent == null || canvas != null) return Placement.Root(canvas, obj.GetComponent<RectTransform>());
+        return PlacementOf(obj.Parent).Child(obj.GetComponent<RectTransform>(), obj);
     }
 }

@@ -22,34 +22,44 @@ public static class UIRaycaster
         {
             var canvas = canvases[i];
             if (!canvas.ScreenToCanvas(screen, out var point)) continue;
-            var hit = Walk(canvas.Owner, point, isCanvasRoot: true);
+            var hit = Walk(canvas.Owner, point, isCanvasRoot: true, default);
             if (hit != null) top = hit;
         }
         return top;
     }
 
-    static Graphic? Walk(SceneObject obj, Vector2 point, bool isCanvasRoot)
+    static Graphic? Walk(SceneObject obj, Vector2 point, bool isCanvasRoot, in RectTransform.Placement parent)
     {
         if (!obj.ActiveInHierarchy) return null;
-        // A canvas below this one is hit-tested as a canvas of its own.
-        if (!isCanvasRoot && obj.GetComponent<Canvas>() != null) return null;
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group != null && group.Enabled && !group.BlocksRaycasts) return null;
-
-        Graphic? top = null;
-        var components = obj.Components;
+        // PERF: one pass over the components finds all this step needs, where the lookups by type
+        // walked them four times; the walk hands each child its parent's placement, where placing
+        // each target climbed to the canvas again.
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectTransform? rt = null;
+        Graphic? target = null;
+        var components = obj.components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic g && g.RaycastTarget && !g.hiddenByControl && g.IsActiveAndEnabled
-                && RectTransform.CanvasRectOf(obj).Contains(point))
+            var c = components[i];
+            if (c.destroyed) continue;
+            if (c is Graphic g)
             {
-                top = g;
-                break;
+                if (target == null && g.RaycastTarget && !g.hiddenByControl && g.IsActiveAndEnabled) target = g;
             }
+            else if (c is RectTransform r) rt ??= r;
+            else if (c is Canvas cv) canvas ??= cv;
+            else if (c is CanvasGroup cg) group ??= cg;
         }
+        // A canvas below this one is hit-tested as a canvas of its own.
+        if (!isCanvasRoot && canvas != null) return null;
+        if (group != null && group.Enabled && !group.BlocksRaycasts) return null;
+
+        var placement = isCanvasRoot ? RectTransform.Placement.Root(canvas, rt) : parent.Child(rt, obj);
+        Graphic? top = target != null && placement.CanvasRect.Contains(point) ? target : null;
         for (int i = 0; i < obj.ChildCount; i++)
         {
-            var hit = Walk(obj.GetChild(i), point, isCanvasRoot: false);
+            var hit = Walk(obj.GetChild(i), point, isCanvasRoot: false, placement);
             if (hit != null) top = hit;
         }
         return top;

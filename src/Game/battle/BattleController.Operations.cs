@@ -222,7 +222,7 @@ public partial class BattleController
     public BattleQueries.ListedSquadWalk ListedSquads => queries.ListedSquads;
     /// <summary>Soldiers that belong to a squad.</summary>
     public List<Soldier> AllSoldiers() => queries.AllSoldiers();
-    public List<Soldier> AllSoldiersInCircle(Vector2 center, float radius) => queries.AllSoldiersInCircle(center, radius);
+    public void AllSoldiersInCircle(Vector2 center, float radius, List<Soldier> results) => queries.AllSoldiersInCircle(center, radius, results);
     public List<VelkCover> AllCovers() => queries.AllCovers();
     public List<VelkMine> AllMines() => queries.AllMines();
     public List<SlowdownArea> AllSlowdownAreas() => queries.AllSlowdownAreas();

@@ -89,8 +89,16 @@ public sealed class BattleQueries(BattleController battle)
         return results;
     }
 
-    public List<Soldier> AllSoldiersInCircle(Vector2 center, float radius) =>
-        AllSoldiers().FindAll(s => Vector2.DistanceSquared(s.Owner.Position2, center) <= radius * radius);
+    /// <summary>Fills <paramref name="results"/> with the squads' soldiers within the circle, in the order of <see cref="AllSoldiers"/>.</summary>
+    public void AllSoldiersInCircle(Vector2 center, float radius, List<Soldier> results)
+    {
+        // PERF: a gas cloud asks every frame; filling the caller's list allocates nothing.
+        results.Clear();
+        foreach (var obj in Tags.AllWithTag("Soldier"))
+            if (obj.ActiveInHierarchy && obj.GetComponent<Soldier>() is { } soldier && obj.Parent?.GetComponent<Squad>() != null
+                && Vector2.DistanceSquared(soldier.Owner.Position2, center) <= radius * radius)
+                results.Add(soldier);
+    }
 
     public List<VelkCover> AllCovers() => Tagged<VelkCover>("Cover");
     public List<VelkMine> AllMines() => Tagged<VelkMine>("Mine");

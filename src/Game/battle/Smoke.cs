@@ -23,6 +23,7 @@ public sealed class Smoke : Component
 
     // Reused every frame: the squads already hurt this frame.
     readonly HashSet<Squad> squadsThisFrame = new();
+    readonly List<Soldier> soldiersThisFrame = new();
 
     /// <summary>The army that laid the cloud; none for a cloud of no army.</summary>
     public Skarnel.Army? instigatorArmy { get; set; }
@@ -66,7 +67,8 @@ public sealed class Smoke : Component
             || BattleController.For(this) is not { IsBattlePaused: false } battle) return;
         // PERF: one pass over the soldiers in the circle; each squad is hurt once however many of its soldiers stand inside.
         squadsThisFrame.Clear();
-        var soldiers = battle.AllSoldiersInCircle(Owner.Position2, damageRadius);
+        var soldiers = soldiersThisFrame;
+        battle.AllSoldiersInCircle(Owner.Position2, damageRadius, soldiers);
         for (int i = 0; i < soldiers.Count; i++)
         {
             if (soldiers[i].squad is not { } squad || !squadsThisFrame.Add(squad)) continue;
@@ -74,5 +76,6 @@ public sealed class Smoke : Component
             if (!Owner.IsAlive()) break;
         }
         squadsThisFrame.Clear();
+        soldiers.Clear();
     }
 }

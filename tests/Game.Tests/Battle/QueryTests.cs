@@ -49,7 +49,10 @@ public class QueryTests
         Assert.False(battle.IsSquadInBounds(dead));
         // Soldiers of the disabled and concluding squads still stand on the field; the inactive one's do not.
         Assert.Equal(12, battle.AllSoldiers().Count);
-        Assert.Equal(4, battle.AllSoldiersInCircle(new Vector2(10, battle.LaneMiddle(1)), 0.6f).Count);
+        // The caller's list is emptied first: a gas cloud reuses one every frame.
+        var inCircle = new List<Soldier> { present.GetSoldier(0)! };
+        battle.AllSoldiersInCircle(new Vector2(10, battle.LaneMiddle(1)), 0.6f, inCircle);
+        Assert.Equal(4, inCircle.Count);
     }
 
     [Fact]
