@@ -49,6 +49,8 @@ public sealed class Routine
     internal int yieldFrame;
     internal object? waitTarget;
     internal int sequence;
+    // Where it stands in the runner's list; -1 once it has left it.
+    internal int index = -1;
 
     internal Routine(Component owner, IEnumerator<Wait> steps)
     {
@@ -66,6 +68,7 @@ public sealed class Routine
         root = null;
         nested?.Clear();
         waitTarget = null;
+        Routines.Left(this);
         Owner.routines?.Remove(this);
     }
 
@@ -134,42 +137,88 @@ public sealed class Routine
 /// <summary>The routine runner: resumes routines once a frame, in the order they were started.</summary>
 internal static class Routines
 {
+    // PERF: beside the routines, in the same order, the game time before which each one surely
+    // sleeps (a routine waiting for game seconds), so a frame reads one small array instead of
+    // visiting every routine to ask whether its wait is over. Routines waiting on anything else
+    // stand at long.MinValue and are asked every frame; stopped ones at long.MaxValue until the
+    // list is compacted.
     static readonly List<Routine> running = new();
+    static long[] wakeAt = new long[256];
+    static int stopped;
     static int sequence;
 
-    public static int Count => running.Count;
+    public static int Count => running.Count - stopped;
 
     public static Routine Start(Component owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(owner, steps) { sequence = ++sequence };
         (owner.routines ??= new List<Routine>(2)).Add(routine);
+        int at = running.Count;
+        routine.index = at;
         running.Add(routine);
+        if (at == wakeAt.Length) Array.Resize(ref wakeAt, wakeAt.Length * 2);
+        wakeAt[at] = long.MinValue;
         routine.Step();
+        if (routine.IsRunning) wakeAt[at] = WakeAt(routine);
         return routine;
+    }
+
+    // long.MaxValue marks a stopped routine, so no live one may stand there.
+    static long WakeAt(Routine routine) =>
+        routine.waitKind == WaitKind.GameSeconds ? System.Math.Min(routine.resumeAt, long.MaxValue - 1) : long.MinValue;
+
+    /// <summary>A routine stopped: its place is skipped from now on.</summary>
+    internal static void Left(Routine routine)
+    {
+        int at = routine.index;
+        if (at < 0 || at >= running.Count || !ReferenceEquals(running[at], routine)) return;
+        routine.index = -1;
+        wakeAt[at] = long.MaxValue;
+        stopped++;
     }
 
     /// <summary>Resumes every routine whose wait is over. Routines started during this pass wait for the next frame.</summary>
     public static void RunFrame()
     {
         int count = running.Count;
+        long now = Time.GameTicks;
         for (int i = 0; i < count; i++)
         {
+            // A routine waiting for game time that has not come yet would only answer no.
+            if (wakeAt[i] > now) continue;
             var routine = running[i];
-            if (routine.IsRunning && routine.ReadyToResume()) routine.Step();
+            if (!routine.IsRunning || !routine.ReadyToResume()) continue;
+            routine.Step();
+            if (routine.IsRunning) wakeAt[i] = WakeAt(routine);
         }
-        // Compact finished routines, keeping start order.
+        // Compact finished routines, keeping start order, once they are a good share of the list.
+        if (stopped > 0 && stopped >= running.Count / 8) Compact();
+    }
+
+    static void Compact()
+    {
         int write = 0;
         for (int read = 0; read < running.Count; read++)
         {
+            if (wakeAt[read] == long.MaxValue) continue;
             var r = running[read];
-            if (r.IsRunning) running[write++] = r;
+            if (write != read)
+            {
+                running[write] = r;
+                wakeAt[write] = wakeAt[read];
+                r.index = write;
+            }
+            write++;
         }
-        if (write < running.Count) running.RemoveRange(write, running.Count - write);
+        running.RemoveRange(write, running.Count - write);
+        stopped = 0;
     }
 
     public static void Reset()
     {
+        foreach (var r in running) r.index = -1;
         running.Clear();
+        stopped = 0;
         sequence = 0;
     }
 }

@@ -138,6 +138,64 @@ public class RoutineTests
         Assert.True(forever2.IsRunning);
     }
 
+    /// <summary>Notes its name each time it resumes, waiting on game time or on what it is given.</summary>
+    static IEnumerator<Wait> Noting(string name, List<string> log, Func<Wait> wait, Action? onStep = null)
+    {
+        while (true)
+        {
+            yield return wait();
+            log.Add(name);
+            onStep?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void Routines_resume_in_start_order_whatever_they_wait_on_and_see_what_earlier_ones_did_in_the_same_frame()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        var log = new List<string>();
+        bool flag = false;
+        Routine? victim = null;
+        // Every half second: a timed routine sets a flag that a later wait-until sees in the same
+        // frame, and stops a later timed routine due in that very frame before it runs.
+        host.StartRoutine(Noting("timed", log, () => Wait.Seconds(0.5f), () => { flag = true; victim?.Stop(); }));
+        host.StartRoutine(Noting("until", log, () => Wait.Until(() => flag), () => flag = false));
+        host.StartRoutine(Noting("frame", log, () => Wait.NextFrame));
+        victim = host.StartRoutine(Noting("victim", log, () => Wait.Seconds(0.5f)));
+        host.StartRoutine(Noting("last", log, () => Wait.Seconds(0.5f)));
+        world.Step(29);
+        Assert.Equal(Enumerable.Repeat("frame", 29), log);
+        log.Clear();
+        world.Step();
+        Assert.Equal(new[] { "timed", "until", "frame", "last" }, log);
+        Assert.False(victim!.IsRunning);
+    }
+
+    [Fact]
+    public void Routines_keep_their_order_and_can_still_be_stopped_after_many_before_them_ended()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        var log = new List<string>();
+        var early = new List<Routine>();
+        for (int i = 0; i < 40; i++) early.Add(host.StartRoutine(Noting("early", log, () => Wait.NextFrame))!);
+        var a = host.StartRoutine(Noting("a", log, () => Wait.Seconds(0.1f)))!;
+        var b = host.StartRoutine(Noting("b", log, () => Wait.NextFrame))!;
+        var c = host.StartRoutine(Noting("c", log, () => Wait.Seconds(0.1f)))!;
+        foreach (var r in early) r.Stop();
+        world.Step(2);
+        b.Stop();
+        log.Clear();
+        world.Step(12);
+        Assert.Equal(new[] { "a", "c", "a", "c" }, log);
+        Assert.Equal(2, Runtime.RunningRoutines);
+        a.Stop();
+        log.Clear();
+        world.Step(12);
+        Assert.Equal(new[] { "c", "c" }, log);
+    }
+
     static IEnumerator<Wait> StopSelf(Component owner, List<string> log)
     {
         log.Add("before");
