@@ -65,28 +65,44 @@ public sealed class Animation
     /// Poses the keyed bones at a time of the animation. With alpha 1 the keyed values replace
     /// the bones' pose; below 1 the pose moves that far toward them (rotations the short way round).
     /// </summary>
-    internal void ApplyBones(Skeleton skeleton, float time, float alpha)
+    internal void ApplyBones(Span<LocalPose> pose, LocalPose[] setup, float time, float alpha)
     {
         Span<Keyframes.Position> at = stackalloc Keyframes.Position[boneClocks.Length];
         for (int i = 0; i < at.Length; i++) at[i] = Keyframes.Locate(boneClocks[i], time);
-        var pose = skeleton.pose;
-        var setup = skeleton.Data.setupPose;
         for (int i = 0; i < rotates.Length; i++)
         {
             var t = rotates[i];
-            ref var bone = ref pose[t.BoneIndex].Local;
+            ref var bone = ref pose[t.BoneIndex];
             float target = setup[t.BoneIndex].Rotation + at[rotateClocks[i]].Sample(t.Angles);
             bone.Rotation = alpha >= 1f ? target : bone.Rotation + SkeletonMath.AngleDelta(bone.Rotation, target) * alpha;
         }
         for (int i = 0; i < translates.Length; i++)
         {
             var t = translates[i];
-            ref var bone = ref pose[t.BoneIndex].Local;
+            ref var bone = ref pose[t.BoneIndex];
             ref readonly var set = ref setup[t.BoneIndex];
             var p = at[translateClocks[i]];
             float x = set.X + p.Sample(t.Xs), y = set.Y + p.Sample(t.Ys);
             if (alpha >= 1f) { bone.X = x; bone.Y = y; }
             else { bone.X += (x - bone.X) * alpha; bone.Y += (y - bone.Y) * alpha; }
+        }
+    }
+
+    /// <summary>Moves the bones this animation does not key that far back toward the saved pose.</summary>
+    internal void BlendUnkeyedToward(Span<LocalPose> pose, ReadOnlySpan<LocalPose> saved, float alpha)
+    {
+        var rotates = RotatesBone;
+        var translates = TranslatesBone;
+        for (int i = 0; i < pose.Length; i++)
+        {
+            ref var b = ref pose[i];
+            ref readonly var s = ref saved[i];
+            if (!rotates[i]) b.Rotation += SkeletonMath.AngleDelta(b.Rotation, s.Rotation) * alpha;
+            if (!translates[i])
+            {
+                b.X += (s.X - b.X) * alpha;
+                b.Y += (s.Y - b.Y) * alpha;
+            }
         }
     }
 

@@ -22,7 +22,10 @@ public sealed class AnimationState
     }
 
     readonly Dictionary<(Animation From, Animation To), float> mixes = new();
-    readonly List<Notice> notices = new(16);
+    // PERF: the frame's notices in an array of the state's own, so that the every-frame check for
+    // none reads a field here rather than another object.
+    Notice[] notices = new Notice[16];
+    int noticeCount;
     TrackEntry?[] tracks = new TrackEntry?[2];
     // Ended entries kept for reuse, when the owner has allowed it.
     readonly Stack<TrackEntry> freeEntries = new();
@@ -209,12 +212,12 @@ public sealed class AnimationState
         if (entry.Loop && d > 0f)
         {
             if (MathF.Floor((now + Epsilon) / d) > MathF.Floor((last + Epsilon) / d))
-                notices.Add(new Notice(AnimationNoticeKind.Complete, entry, default));
+                Note(new Notice(AnimationNoticeKind.Complete, entry, default));
         }
         else if (!entry.completed && now + Epsilon >= d)
         {
             entry.completed = true;
-            notices.Add(new Notice(AnimationNoticeKind.Complete, entry, default));
+            Note(new Notice(AnimationNoticeKind.Complete, entry, default));
         }
     }
 
@@ -242,7 +245,7 @@ public sealed class AnimationState
                 // Reversed play meets the events from last to first.
                 var e = entry.Reverse ? events[events.Length - 1 - k] : events[k];
                 float at = start + (entry.Reverse ? d - e.Time : e.Time);
-                if (at >= lower && at < upper) notices.Add(new Notice(AnimationNoticeKind.Event, entry, e));
+                if (at >= lower && at < upper) Note(new Notice(AnimationNoticeKind.Event, entry, e));
             }
         }
     }
@@ -284,7 +287,7 @@ public sealed class AnimationState
         if (previous != null)
         {
             previous.Next = null;
-            notices.Add(new Notice(AnimationNoticeKind.Interrupt, previous, default));
+            Note(new Notice(AnimationNoticeKind.Interrupt, previous, default));
             if (previous.updated) entry.MixingFrom = previous;
             else
             {
@@ -294,7 +297,7 @@ public sealed class AnimationState
                 EndEntry(previous);
             }
         }
-        notices.Add(new Notice(AnimationNoticeKind.Start, entry, default));
+        Note(new Notice(AnimationNoticeKind.Start, entry, default));
     }
 
     void DropQueue(TrackEntry current)
@@ -336,7 +339,7 @@ public sealed class AnimationState
                 Skeleton.SetAttachment(slot, Skeleton.Data.setupAttachments[slot]);
             }
         }
-        notices.Add(new Notice(AnimationNoticeKind.End, entry, default));
+        Note(new Notice(AnimationNoticeKind.End, entry, default));
     }
 
     // ---- applying -----------------------------------------------------------------------------
@@ -347,53 +350,71 @@ public sealed class AnimationState
     /// </summary>
     public void Apply()
     {
-        Skeleton.SetBonesToSetupPose();
+        var skeleton = Skeleton;
+        int bones = skeleton.pose.Length;
+        var setup = skeleton.Data.setupPose;
+        // PERF: the pose is worked out in a scratch array shared by every skeleton, and only the
+        // result is compared with and stored in the skeleton's bones.
+        var work = PoseScratch.Work(bones);
+        setup.AsSpan().CopyTo(work);
         for (int i = 0; i < tracks.Length; i++)
         {
             var entry = tracks[i];
             if (entry == null) continue;
-            if (entry.MixingFrom != null) Skeleton.SaveBasePose();
-            ApplyBlended(entry);
-            entry.Animation.ApplyAttachments(Skeleton, entry.AnimationTime);
+            var saved = Span<LocalPose>.Empty;
+            if (entry.MixingFrom != null)
+            {
+                saved = PoseScratch.Saved(bones);
+                work.CopyTo(saved);
+            }
+            ApplyBlended(entry, work, saved, setup);
+            entry.Animation.ApplyAttachments(skeleton, entry.AnimationTime);
         }
-        Skeleton.UpdateWorldTransform();
+        skeleton.UpdateWorldTransform(work);
         Drain();
     }
 
     /// <summary>Applies the entries an entry is mixing from, then the entry over them at its mix alpha.</summary>
-    void ApplyBlended(TrackEntry entry)
+    static void ApplyBlended(TrackEntry entry, Span<LocalPose> work, ReadOnlySpan<LocalPose> saved, LocalPose[] setup)
     {
         if (entry.MixingFrom is not TrackEntry from)
         {
-            entry.Animation.ApplyBones(Skeleton, entry.AnimationTime, 1f);
+            entry.Animation.ApplyBones(work, setup, entry.AnimationTime, 1f);
             return;
         }
-        ApplyBlended(from);
+        ApplyBlended(from, work, saved, setup);
         float alpha = entry.MixAlpha;
-        entry.Animation.ApplyBones(Skeleton, entry.AnimationTime, alpha);
+        entry.Animation.ApplyBones(work, setup, entry.AnimationTime, alpha);
         // Bones only the outgoing animations moved ease back to where the track found them.
-        if (alpha < 1f) Skeleton.BlendUnkeyedTowardBase(entry.Animation, alpha);
+        if (alpha < 1f) entry.Animation.BlendUnkeyedToward(work, saved, alpha);
     }
 
     // ---- notices -----------------------------------------------------------------------------
 
     void Drain()
     {
-        if (draining || notices.Count == 0) return;
+        if (draining || noticeCount == 0) return;
         draining = true;
         try
         {
             // Listeners may set animations; their notices join the end of this same pass.
-            for (int i = 0; i < notices.Count; i++) Deliver(notices[i]);
+            for (int i = 0; i < noticeCount; i++) Deliver(notices[i]);
         }
         finally
         {
-            notices.Clear();
+            Array.Clear(notices, 0, noticeCount);
+            noticeCount = 0;
             draining = false;
         }
     }
 
-    void Deliver(in Notice n)
+    void Note(in Notice n)
+    {
+        if (noticeCount == notices.Length) Array.Resize(ref notices, notices.Length * 2);
+        notices[noticeCount++] = n;
+    }
+
+    void Deliver(Notice n)
     {
         try
         {

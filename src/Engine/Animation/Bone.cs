@@ -28,13 +28,20 @@ public sealed class Bone
 
     ref BonePose Pose => ref Skeleton.pose[index];
 
-    // Local pose, relative to the parent bone.
-    public float X { get => Pose.Local.X; set => Pose.Local.X = value; }
-    public float Y { get => Pose.Local.Y; set => Pose.Local.Y = value; }
+    // Local pose, relative to the parent bone. A change set here is placed by the next world
+    // transform, so the bone is marked to be made again.
+    public float X { get => Pose.Local.X; set => Set(ref Pose.Local.X, value); }
+    public float Y { get => Pose.Local.Y; set => Set(ref Pose.Local.Y, value); }
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
-    public float Rotation { get => Pose.Local.Rotation; set => Pose.Local.Rotation = value; }
-    public float ScaleX { get => Pose.Local.ScaleX; set => Pose.Local.ScaleX = value; }
-    public float ScaleY { get => Pose.Local.ScaleY; set => Pose.Local.ScaleY = value; }
+    public float Rotation { get => Pose.Local.Rotation; set => Set(ref Pose.Local.Rotation, value); }
+    public float ScaleX { get => Pose.Local.ScaleX; set => Set(ref Pose.Local.ScaleX, value); }
+    public float ScaleY { get => Pose.Local.ScaleY; set => Set(ref Pose.Local.ScaleY, value); }
+
+    void Set(ref float field, float value)
+    {
+        field = value;
+        Pose.Posed = false;
+    }
 
     /// <summary>
     /// A local rotation that game code keeps on the bone (a turret's aim): while set, it replaces
@@ -42,12 +49,11 @@ public sealed class Bone
     /// </summary>
     public float? RotationOverride
     {
-        get => Pose.HasOverride ? Pose.Override : null;
+        get => Pose.HasOverride ? Skeleton.overrides![index] : null;
         set
         {
-            ref var pose = ref Pose;
-            pose.HasOverride = value.HasValue;
-            pose.Override = value.GetValueOrDefault();
+            Pose.HasOverride = value.HasValue;
+            if (value.HasValue) (Skeleton.overrides ??= new float[Skeleton.pose.Length])[index] = value.GetValueOrDefault();
         }
     }
 
@@ -85,8 +91,7 @@ public sealed class Bone
     {
         get
         {
-            var m = WorldMatrix;
-            return MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+            return RotationOf(WorldMatrix);
         }
     }
 
@@ -95,15 +100,22 @@ public sealed class Bone
     {
         get
         {
-            ref readonly var m = ref Pose.Matrix;
-            return MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+            return RotationOf(Pose.Matrix);
         }
     }
+
+    /// <summary>Direction of a transform's x axis, in degrees.</summary>
+    internal static float RotationOf(in Matrix3x2 m) => MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
 
     /// <summary>A point given in the bone's space, in scene world coordinates.</summary>
     public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
-    public void SetToSetupPose() => Pose.Local = Skeleton.Data.setupPose[index];
+    public void SetToSetupPose()
+    {
+        ref var pose = ref Pose;
+        pose.Local = Skeleton.Data.setupPose[index];
+        pose.Posed = false;
+    }
 
     public override string ToString() => $"Bone {Name}";
 }
@@ -123,17 +135,22 @@ internal struct LocalPose
 }
 
 /// <summary>
-/// Everything a skeleton keeps of one bone, side by side in one array per skeleton so posing
-/// walks memory in order instead of visiting an object per bone.
+/// Everything a skeleton keeps of one bone from frame to frame, side by side in one array per
+/// skeleton so posing walks memory in order instead of visiting an object per bone.
 /// </summary>
+/// <remarks>
+/// PERF: kept to 56 bytes, as a big battle poses
+/// hundreds of skeletons a frame and their poses no longer fit the core's cache. The animations
+/// pose into a shared scratch array; <see cref="Local"/> is what the transform was made from, which
+/// is also what game code reads and sets. The rare rotation override lives in an array aside.
+/// </remarks>
 internal struct BonePose
 {
     public LocalPose Local;
-    // The local pose the transform was last made from, the sine and cosine of its rotation, and
-    // whether this pass made it anew.
-    public LocalPose Made;
+    // The sine and cosine of the local rotation, kept for bones that move only with their parent.
     public float Sin, Cos;
     public Matrix3x2 Matrix;
-    public float Override;
+    // Posed: the transform was made from Local (false once game code sets the pose). Moved: the
+    // last pass made the transform anew, so the children's must be made again too.
     public bool HasOverride, Posed, Moved;
 }

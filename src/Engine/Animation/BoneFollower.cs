@@ -9,6 +9,11 @@ public sealed class BoneFollower : Component
 {
     Bone? bone;
     int generation = -1;
+    // PERF: the followed bone's pose, reached without visiting the bone and its skeleton.
+    BonePose[]? bonePoses;
+    int boneIndex;
+    string boneName = "";
+    bool hasBoneName;
     // Where it stands in the animation step's list; -1 when it is not there.
     internal int systemIndex = -1;
 
@@ -17,7 +22,15 @@ public sealed class BoneFollower : Component
     /// <summary>The skeleton to follow; when null, the nearest one on this object or above it.</summary>
     public SkeletonAnimation? SkeletonAnimation { get; set; }
 
-    public string BoneName { get; set; } = "";
+    public string BoneName
+    {
+        get => boneName;
+        set
+        {
+            boneName = value;
+            hasBoneName = !string.IsNullOrEmpty(value);
+        }
+    }
 
     public bool FollowPosition { get; set; } = true;
     public bool FollowRotation { get; set; }
@@ -37,13 +50,15 @@ public sealed class BoneFollower : Component
     {
         if (!IsActiveAndEnabled) return;
         var skeleton = SkeletonAnimation ??= Owner.GetComponentInParent<SkeletonAnimation>();
-        if (skeleton == null || skeleton.Skeleton == null || BoneName.Length == 0) return;
+        if (skeleton == null || skeleton.Skeleton == null || !hasBoneName) return;
         if (generation != skeleton.Generation || bone == null)
         {
             generation = skeleton.Generation;
             // A missing bone is warned about once by the skeleton and looked for again next frame.
-            bone = skeleton.FindBone(BoneName);
+            bone = skeleton.FindBone(boneName);
             if (bone == null) return;
+            bonePoses = bone.Skeleton.pose;
+            boneIndex = bone.Data.Index;
         }
         var obj = Owner;
         if (obj.Parent == skeleton.Owner)
@@ -51,15 +66,15 @@ public sealed class BoneFollower : Component
             // In the skeleton object's own space: exact under any scale, a negative one included.
             // PERF: a bone that held still leaves the object as it was, so nothing under it has
             // its world transform made again (a soldier's root bone never moves).
+            ref readonly var m = ref bonePoses![boneIndex].Matrix;
             if (FollowPosition)
             {
-                var p = bone.SkeletonPosition;
                 var at = obj.LocalPosition;
-                if (!SameBits(p.X, at.X) || !SameBits(p.Y, at.Y)) obj.LocalPosition = new System.Numerics.Vector3(p, at.Z);
+                if (!SameBits(m.M31, at.X) || !SameBits(m.M32, at.Y)) obj.LocalPosition = new System.Numerics.Vector3(m.M31, m.M32, at.Z);
             }
             if (FollowRotation)
             {
-                float r = bone.SkeletonRotation;
+                float r = Bone.RotationOf(m);
                 if (!SameBits(r, obj.LocalRotation)) obj.LocalRotation = r;
             }
         }

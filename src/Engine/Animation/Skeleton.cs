@@ -12,8 +12,8 @@ public sealed class Skeleton
     // PERF: every bone's pose and transform, in bone order, in one array.
     internal readonly BonePose[] pose;
 
-    // The pose before a track was applied, kept while that track blends one entry into another.
-    internal readonly float[] baseX, baseY, baseRotation;
+    // Rotation overrides by bone, made when game code first sets one (a bunker's aim).
+    internal float[]? overrides;
 
     // The name each slot shows, kept here rather than on the slots so that the animations'
     // every-frame check of an unchanged attachment reads one small array.
@@ -42,9 +42,6 @@ public sealed class Skeleton
         }
         Bones = bones;
         Slots = slots;
-        baseX = new float[bones.Length];
-        baseY = new float[bones.Length];
-        baseRotation = new float[bones.Length];
         SetToSetupPose();
         UpdateWorldTransform();
     }
@@ -91,11 +88,18 @@ public sealed class Skeleton
         SetSlotsToSetupPose();
     }
 
+    /// <summary>Puts every bone back in its set-up pose; the next world transform places them.</summary>
     public void SetBonesToSetupPose()
     {
         var setup = Data.setupPose;
         var pose = this.pose;
-        for (int i = 0; i < pose.Length; i++) pose[i].Local = setup[i];
+        for (int i = 0; i < pose.Length; i++)
+        {
+            ref var b = ref pose[i];
+            if (b.Local.SameBits(setup[i])) continue;
+            b.Local = setup[i];
+            b.Posed = false;
+        }
     }
 
     public void SetSlotsToSetupPose()
@@ -106,57 +110,65 @@ public sealed class Skeleton
     /// <summary>Places every bone in skeleton space from the local poses, rotation overrides applied.</summary>
     public void UpdateWorldTransform()
     {
+        var work = PoseScratch.Work(pose.Length);
+        for (int i = 0; i < pose.Length; i++) work[i] = pose[i].Local;
+        UpdateWorldTransform(work);
+    }
+
+    /// <summary>
+    /// Takes the pose the animations worked out as the bones' local pose and places every bone
+    /// from it, rotation overrides applied.
+    /// </summary>
+    internal void UpdateWorldTransform(Span<LocalPose> work)
+    {
         var pose = this.pose;
         var parents = Data.boneParents;
         for (int i = 0; i < pose.Length; i++)
         {
             ref var b = ref pose[i];
+            ref var w = ref work[i];
             int parent = parents[i];
-            if (b.HasOverride) b.Local.Rotation = b.Override;
+            if (b.HasOverride) w.Rotation = overrides![i];
             // PERF: most bones of most skeletons hold still from one frame to the next; the check is
             // on the bits, so what is skipped is exactly what would have been computed again.
-            if (b.Posed && (parent < 0 || !pose[parent].Moved) && b.Local.SameBits(b.Made))
+            if (b.Posed && (parent < 0 || !pose[parent].Moved) && w.SameBits(b.Local))
             {
                 b.Moved = false;
                 continue;
             }
             // A bone that only moved with its parent, or only shifted, keeps its sine and cosine.
-            if (!b.Posed || BitConverter.SingleToInt32Bits(b.Made.Rotation) != BitConverter.SingleToInt32Bits(b.Local.Rotation))
-                (b.Sin, b.Cos) = MathF.SinCos(b.Local.Rotation * (MathF.PI / 180f));
-            b.Made = b.Local;
-            b.Posed = b.Moved = true;
+            if (!b.Posed || BitConverter.SingleToInt32Bits(b.Local.Rotation) != BitConverter.SingleToInt32Bits(w.Rotation))
+                (b.Sin, b.Cos) = MathF.SinCos(w.Rotation * (MathF.PI / 180f));
             float sin = b.Sin, cos = b.Cos;
-            var local = new System.Numerics.Matrix3x2(cos * b.Local.ScaleX, sin * b.Local.ScaleX, -sin * b.Local.ScaleY,
-                cos * b.Local.ScaleY, b.Local.X, b.Local.Y);
+            b.Local = w;
+            b.Posed = b.Moved = true;
+            var local = new System.Numerics.Matrix3x2(cos * w.ScaleX, sin * w.ScaleX, -sin * w.ScaleY,
+                cos * w.ScaleY, w.X, w.Y);
             b.Matrix = parent < 0 ? local : local * pose[parent].Matrix;
         }
     }
+}
 
-    internal void SaveBasePose()
+/// <summary>
+/// Where the animations work out a skeleton's pose before it is placed: one array per thread,
+/// shared by every skeleton, so posing touches no per-skeleton memory but the bones' own.
+/// </summary>
+internal static class PoseScratch
+{
+    [ThreadStatic] static LocalPose[]? work;
+    [ThreadStatic] static LocalPose[]? saved;
+
+    /// <summary>The pose being worked out, at least that many bones long.</summary>
+    public static Span<LocalPose> Work(int bones)
     {
-        for (int i = 0; i < pose.Length; i++)
-        {
-            ref readonly var b = ref pose[i].Local;
-            baseX[i] = b.X;
-            baseY[i] = b.Y;
-            baseRotation[i] = b.Rotation;
-        }
+        if (work == null || work.Length < bones) work = new LocalPose[System.Math.Max(bones, 32)];
+        return work.AsSpan(0, bones);
     }
 
-    /// <summary>Moves the bones an animation does not key that far back toward the saved pose.</summary>
-    internal void BlendUnkeyedTowardBase(Animation animation, float alpha)
+    /// <summary>The pose before a track was applied, kept while that track blends one entry into another.</summary>
+    public static Span<LocalPose> Saved(int bones)
     {
-        var rotates = animation.RotatesBone;
-        var translates = animation.TranslatesBone;
-        for (int i = 0; i < pose.Length; i++)
-        {
-            ref var b = ref pose[i].Local;
-            if (!rotates[i]) b.Rotation += SkeletonMath.AngleDelta(b.Rotation, baseRotation[i]) * alpha;
-            if (!translates[i])
-            {
-                b.X += (baseX[i] - b.X) * alpha;
-                b.Y += (baseY[i] - b.Y) * alpha;
-            }
-        }
+        if (saved == null || saved.Length < bones) saved = new LocalPose[System.Math.Max(bones, 32)];
+        return saved.AsSpan(0, bones);
     }
 }

@@ -75,6 +75,37 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void A_pose_set_by_game_code_is_placed_by_the_next_world_transform_even_when_it_matches_the_animation()
+    {
+        // Without animations: set, placed, put back to the set-up pose, placed again.
+        var skeleton = new Skeleton(TestSkeleton.Data());
+        var arm = skeleton.FindBone("arm")!;
+        var hand = skeleton.FindBone("hand")!;
+        arm.Rotation = 90f;
+        arm.X = 2f;
+        skeleton.UpdateWorldTransform();
+        Near(new Vector2(2, 1), hand.SkeletonPosition, "set by hand");
+        skeleton.SetBonesToSetupPose();
+        skeleton.UpdateWorldTransform();
+        Near(new Vector2(2, 0), hand.SkeletonPosition, "back to set-up");
+
+        // Animated: the arm is held up; game code lowers it and places it, then sets back the very
+        // rotation the animation gives. The next frame must place that, not keep the lowered arm.
+        using var world = new TestWorld();
+        var sa = TestSkeleton.Spawn();
+        sa.AnimationState!.SetAnimation(0, "up", true);
+        world.Step();
+        var animatedArm = sa.FindBone("arm")!;
+        var animatedHand = sa.FindBone("hand")!;
+        animatedArm.Rotation = 0f;
+        sa.Skeleton!.UpdateWorldTransform();
+        Near(new Vector2(2, 0), animatedHand.SkeletonPosition, "lowered");
+        animatedArm.Rotation = 90f;
+        world.Step();
+        Near(new Vector2(1, 1), animatedHand.SkeletonPosition, "raised again by the animation");
+    }
+
+    [Fact]
     public void A_bone_follower_keeps_its_object_on_the_bone_as_a_child_or_elsewhere()
     {
         using var world = new TestWorld();
