@@ -21,6 +21,9 @@ public abstract class Component
     internal int updateIndex = -1, lateUpdateIndex = -1;
     internal List<Routine>? routines;
     bool enabled = true;
+    // Set by the UI's graphics: the UI's hit test meets every component of its tree each frame, and
+    // a flag is cheaper to read there than a type test against an abstract class.
+    internal bool isGraphic;
 
     /// <summary>The object this component sits on.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not on an object.");

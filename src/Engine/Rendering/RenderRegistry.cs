@@ -31,9 +31,20 @@ public static class RenderRegistry
         r.registryIndex = -1;
     }
 
+    /// <summary>
+    /// Runs at the start of <see cref="CollectVisible"/>, once per drawn frame: work whose only use
+    /// is the drawing (a game's draw order) is done there and not in every step of the simulation.
+    /// </summary>
+    public static event Action? BeforeDraw;
+
     /// <summary>Fills <paramref name="results"/> with visible renderers in drawing order, back to front.</summary>
     public static void CollectVisible(List<Renderer> results)
     {
+        if (BeforeDraw is { } beforeDraw)
+        {
+            try { beforeDraw(); }
+            catch (Exception e) { Guard.Report(e, nameof(BeforeDraw)); }
+        }
         results.Clear();
         // PERF: no LINQ; one pass and one sort with a cached comparison.
         for (int i = 0; i < all.Count; i++)
@@ -59,5 +70,9 @@ public static class RenderRegistry
         return a.Owner.InstanceId.CompareTo(b.Owner.InstanceId);
     }
 
-    internal static void Reset() => all.Clear();
+    internal static void Reset()
+    {
+        all.Clear();
+        BeforeDraw = null;
+    }
 }

@@ -42,13 +42,29 @@ public sealed class Canvas : Component
     {
         get
         {
-            if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || Screen.Width <= 0 || Screen.Height <= 0) return 1f;
-            float logWidth = MathF.Log2(Screen.Width / ReferenceResolution.X);
-            float logHeight = MathF.Log2(Screen.Height / ReferenceResolution.Y);
-            float match = System.Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            float scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
-            return MinimumWidth > 0f ? MathF.Min(scale, Screen.Width / MinimumWidth) : scale;
+            // PERF: the hit test and the drawing ask for it many times a frame; the logarithms and
+            // the power are worked out again only when the screen or the canvas's settings change.
+            var key = (Screen.Width, Screen.Height, ReferenceResolution, MatchWidthOrHeight, MinimumWidth);
+            if (scaleKey != key)
+            {
+                scaleKey = key;
+                cachedScale = WorkOutScaleFactor();
+            }
+            return cachedScale;
         }
+    }
+
+    (int, int, Vector2, float, float)? scaleKey;
+    float cachedScale;
+
+    float WorkOutScaleFactor()
+    {
+        if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || Screen.Width <= 0 || Screen.Height <= 0) return 1f;
+        float logWidth = MathF.Log2(Screen.Width / ReferenceResolution.X);
+        float logHeight = MathF.Log2(Screen.Height / ReferenceResolution.Y);
+        float match = System.Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        float scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        return MinimumWidth > 0f ? MathF.Min(scale, Screen.Width / MinimumWidth) : scale;
     }
 
     /// <summary>The canvas's size in canvas units.</summary>

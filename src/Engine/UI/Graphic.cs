@@ -6,6 +6,8 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
+    protected Graphic() => isGraphic = true;
+
     internal override bool IsScript => false;
 
     public Color Color { get; set; } = Color.White;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -43,11 +44,12 @@ public static class UIRaycaster
         {
             var c = components[i];
             if (c.destroyed) continue;
-            if (c is Graphic g)
+            if (c is RectTransform r) rt ??= r;
+            else if (c.isGraphic)
             {
+                var g = Unsafe.As<Graphic>(c);
                 if (target == null && g.RaycastTarget && !g.hiddenByControl && g.IsActiveAndEnabled) target = g;
             }
-            else if (c is RectTransform r) rt ??= r;
             else if (c is Canvas cv) canvas ??= cv;
             else if (c is CanvasGroup cg) group ??= cg;
         }

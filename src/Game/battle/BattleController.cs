@@ -359,11 +359,20 @@ public partial class BattleController : Component, IWorldMouseListener
 
     // ---- frame --------------------------------------------------------------------------------
 
+    // The draw order is read by nothing but the drawing: it is worked out when a frame is drawn,
+    // not in every step of the battle (a headless battle draws nothing).
+    protected override void OnEnable() => RenderRegistry.BeforeDraw += SortActorsForDrawing;
+
+    protected override void OnDisable() => RenderRegistry.BeforeDraw -= SortActorsForDrawing;
+
+    void SortActorsForDrawing()
+    {
+        if (!isBattlePaused) SortActors();
+    }
+
     protected override void Update()
     {
-        if (isBattlePaused) return;
-        SortActors();
-        if (IsBattleWon) return;
+        if (isBattlePaused || IsBattleWon) return;
         missionDuration += Time.DeltaTime;
         UpdateProgressBars();
         morale.UpdateAndTest();

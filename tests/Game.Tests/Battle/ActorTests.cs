@@ -124,6 +124,8 @@ public class ActorTests
         var sky = battle.Owner.Find("Background/Sky")!.GetComponent<SpriteRenderer>()!;
         short skyOrder = sky.SortingOrder;
         world.Step();
+        // The pass runs when a frame is drawn.
+        RenderRegistry.CollectVisible(new List<Renderer>());
 
         var upper = squad.leader!.Owner.GetComponent<Renderer>()!;
         Assert.Equal(BattleController.DrawOrderForHeight(upper.Owner.InstanceId, upper.Owner.Position.Y), upper.SortingOrder);

@@ -185,9 +185,12 @@ public class BattleControllerTests
         battle.IsBattlePaused = true;
         Assert.Equal((0f, true), (Time.TimeScale, AudioListener.Pause));
         var before = (waiter.gameSeconds, waiter.realSeconds, waiter.frames);
+        var drawn = new List<Renderer>();
+        RenderRegistry.CollectVisible(drawn);
         squad.leader.Owner.Position = new System.Numerics.Vector3(5, -0.3f, 0);
         short order = figure.SortingOrder;
         world.Step(60);
+        RenderRegistry.CollectVisible(drawn);
 
         Assert.Equal(before.gameSeconds, waiter.gameSeconds);
         Assert.Equal(before.realSeconds + 2, waiter.realSeconds);
@@ -198,6 +201,7 @@ public class BattleControllerTests
         BattleController.Destroy();
         Assert.Equal((false, 1f, false), (battle.IsBattlePaused, Time.TimeScale, AudioListener.Pause));
         world.Step(31);
+        RenderRegistry.CollectVisible(drawn);
         Assert.True(waiter.gameSeconds > before.gameSeconds);
         Assert.True(battle.missionDuration > mission);
         Assert.Equal(BattleController.DrawOrderForHeight(squad.leader.Owner.InstanceId, -0.3f), figure.SortingOrder);
