@@ -84,8 +84,7 @@ public sealed class BattleQueries(BattleController battle)
     {
         var results = new List<Soldier>();
         foreach (var obj in Tags.AllWithTag("Soldier"))
-            if (obj.ActiveInHierarchy && obj.GetComponent<Soldier>() is { } soldier && obj.Parent?.GetComponent<Squad>() != null)
-                results.Add(soldier);
+            if (SquadSoldier(obj) is { } soldier) results.Add(soldier);
         return results;
     }
 
@@ -95,10 +94,13 @@ public sealed class BattleQueries(BattleController battle)
         // PERF: a gas cloud asks every frame; filling the caller's list allocates nothing.
         results.Clear();
         foreach (var obj in Tags.AllWithTag("Soldier"))
-            if (obj.ActiveInHierarchy && obj.GetComponent<Soldier>() is { } soldier && obj.Parent?.GetComponent<Squad>() != null
-                && Vector2.DistanceSquared(soldier.Owner.Position2, center) <= radius * radius)
+            if (SquadSoldier(obj) is { } soldier && Vector2.DistanceSquared(soldier.Owner.Position2, center) <= radius * radius)
                 results.Add(soldier);
     }
+
+    // The soldier on an active object tagged as one, when he belongs to a squad.
+    static Soldier? SquadSoldier(SceneObject obj) =>
+        obj.ActiveInHierarchy && obj.GetComponent<Soldier>() is { } soldier && obj.Parent?.GetComponent<Squad>() != null ? soldier : null;
 
     public List<VelkCover> AllCovers() => Tagged<VelkCover>("Cover");
     public List<VelkMine> AllMines() => Tagged<VelkMine>("Mine");
