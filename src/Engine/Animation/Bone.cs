@@ -29,7 +29,7 @@ public sealed class Bone
     ref BonePose Pose => ref Skeleton.pose[index];
 
     // Local pose, relative to the parent bone. A change set here is placed by the next world
-    // transform, so the bone is marked to be made again.
+    // transform, so the bone is marked to be made again; until then it reads as it was placed.
     public float X { get => Pose.Local.X; set => Set(ref Pose.Local.X, value); }
     public float Y { get => Pose.Local.Y; set => Set(ref Pose.Local.Y, value); }
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
@@ -39,8 +39,17 @@ public sealed class Bone
 
     void Set(ref float field, float value)
     {
+        Place();
         field = value;
         Pose.Posed = false;
+    }
+
+    /// <summary>Makes the bone's transform (and its ancestors') if the last world transform left it to be made.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void Place()
+    {
+        var pose = Skeleton.pose;
+        if (pose[index].Stale) Skeleton.Place(pose, Skeleton.Data.boneParents, index);
     }
 
     /// <summary>
@@ -57,24 +66,33 @@ public sealed class Bone
         }
     }
 
-    // Skeleton-space transform: the bone's axes (a, b) and (c, d) and its origin.
+    // Skeleton-space transform: the bone's axes (a, b) and (c, d) and its origin. Read only
+    // once the whole skeleton is placed (drawing).
     internal Matrix3x2 skeletonMatrix => Pose.Matrix;
 
     /// <summary>The bone's transform in the space of its skeleton object (before the owner's transform).</summary>
-    public Matrix3x2 SkeletonMatrix => Pose.Matrix;
+    public Matrix3x2 SkeletonMatrix
+    {
+        get
+        {
+            Place();
+            return Pose.Matrix;
+        }
+    }
 
     /// <summary>Bone origin in the skeleton object's local space.</summary>
     public Vector2 SkeletonPosition
     {
         get
         {
+            Place();
             ref readonly var m = ref Pose.Matrix;
             return new(m.M31, m.M32);
         }
     }
 
     /// <summary>The bone's transform in the scene.</summary>
-    public Matrix3x2 WorldMatrix => Skeleton.Owner != null ? skeletonMatrix * Skeleton.Owner.WorldMatrix : skeletonMatrix;
+    public Matrix3x2 WorldMatrix => Skeleton.Owner != null ? SkeletonMatrix * Skeleton.Owner.WorldMatrix : SkeletonMatrix;
 
     /// <summary>Bone origin in scene world coordinates.</summary>
     public Vector2 WorldPosition
@@ -100,6 +118,7 @@ public sealed class Bone
     {
         get
         {
+            Place();
             return RotationOf(Pose.Matrix);
         }
     }
@@ -112,6 +131,7 @@ public sealed class Bone
 
     public void SetToSetupPose()
     {
+        Place();
         ref var pose = ref Pose;
         pose.Local = Skeleton.Data.setupPose[index];
         pose.Posed = false;
@@ -141,7 +161,7 @@ internal struct LocalPose
 /// <remarks>
 /// PERF: kept to 56 bytes, as a big battle poses
 /// hundreds of skeletons a frame and their poses no longer fit the core's cache. The animations
-/// pose into a shared scratch array; <see cref="Local"/> is what the transform was made from, which
+/// pose into a shared scratch array; <see cref="Local"/> is what the transform is made from, which
 /// is also what game code reads and sets. The rare rotation override lives in an array aside.
 /// </remarks>
 internal struct BonePose
@@ -150,7 +170,8 @@ internal struct BonePose
     // The sine and cosine of the local rotation, kept for bones that move only with their parent.
     public float Sin, Cos;
     public Matrix3x2 Matrix;
-    // Posed: the transform was made from Local (false once game code sets the pose). Moved: the
-    // last pass made the transform anew, so the children's must be made again too.
-    public bool HasOverride, Posed, Moved;
+    // Posed: Local is what the animations last gave the bone (false once game code sets the pose).
+    // Stale: the transform is still to be made from Local, and so are the children's. TrigStale:
+    // the sine and cosine are still to be made from Local's rotation.
+    public bool HasOverride, Posed, Stale, TrigStale;
 }

@@ -11,6 +11,7 @@ public sealed class BoneFollower : Component
     int generation = -1;
     // PERF: the followed bone's pose, reached without visiting the bone and its skeleton.
     BonePose[]? bonePoses;
+    int[]? boneParents;
     int boneIndex;
     string boneName = "";
     bool hasBoneName;
@@ -58,6 +59,7 @@ public sealed class BoneFollower : Component
             bone = skeleton.FindBone(boneName);
             if (bone == null) return;
             bonePoses = bone.Skeleton.pose;
+            boneParents = bone.Skeleton.Data.boneParents;
             boneIndex = bone.Data.Index;
         }
         var obj = Owner;
@@ -66,7 +68,9 @@ public sealed class BoneFollower : Component
             // In the skeleton object's own space: exact under any scale, a negative one included.
             // PERF: a bone that held still leaves the object as it was, so nothing under it has
             // its world transform made again (a soldier's root bone never moves).
-            ref readonly var m = ref bonePoses![boneIndex].Matrix;
+            var poses = bonePoses!;
+            if (poses[boneIndex].Stale) Skeleton.Place(poses, boneParents!, boneIndex);
+            ref readonly var m = ref poses[boneIndex].Matrix;
             if (FollowPosition)
             {
                 var at = obj.LocalPosition;

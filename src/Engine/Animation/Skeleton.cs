@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// One posed instance of skeleton data: bones, slots and the skin in use. The animation state
-/// poses it each frame; <see cref="UpdateWorldTransform"/> then places every bone.
+/// poses it each frame; <see cref="UpdateWorldTransform"/> then takes the pose, and each bone is
+/// placed when something first reads it.
 /// </summary>
 public sealed class Skeleton
 {
@@ -93,6 +94,8 @@ public sealed class Skeleton
     {
         var setup = Data.setupPose;
         var pose = this.pose;
+        // Whatever reads a bone before the next world transform still sees the placing it had.
+        PlaceAll();
         for (int i = 0; i < pose.Length; i++)
         {
             ref var b = ref pose[i];
@@ -116,9 +119,15 @@ public sealed class Skeleton
     }
 
     /// <summary>
-    /// Takes the pose the animations worked out as the bones' local pose and places every bone
-    /// from it, rotation overrides applied.
+    /// Takes the pose the animations worked out as the bones' local pose, rotation overrides
+    /// applied, and notes which bones must be placed again from it.
     /// </summary>
+    /// <remarks>
+    /// PERF: a bone's transform is made only when something reads it (see <see cref="Place"/>):
+    /// in a frame that is not drawn, most bones of most skeletons are read by nothing. What is
+    /// made is exactly what placing every bone here would have made, as a transform depends only
+    /// on the local poses kept here and on the parent's transform.
+    /// </remarks>
     internal void UpdateWorldTransform(Span<LocalPose> work)
     {
         var pose = this.pose;
@@ -130,22 +139,61 @@ public sealed class Skeleton
             int parent = parents[i];
             if (b.HasOverride) w.Rotation = overrides![i];
             // PERF: most bones of most skeletons hold still from one frame to the next; the check is
-            // on the bits, so what is skipped is exactly what would have been computed again.
-            if (b.Posed && (parent < 0 || !pose[parent].Moved) && w.SameBits(b.Local))
+            // on the bits, so what is skipped is exactly what would have been made again.
+            if (!b.Posed)
             {
-                b.Moved = false;
+                b.Stale = b.TrigStale = true;
+                b.Local = w;
+                b.Posed = true;
                 continue;
             }
-            // A bone that only moved with its parent, or only shifted, keeps its sine and cosine.
-            if (!b.Posed || BitConverter.SingleToInt32Bits(b.Local.Rotation) != BitConverter.SingleToInt32Bits(w.Rotation))
-                (b.Sin, b.Cos) = MathF.SinCos(w.Rotation * (MathF.PI / 180f));
-            float sin = b.Sin, cos = b.Cos;
-            b.Local = w;
-            b.Posed = b.Moved = true;
-            var local = new System.Numerics.Matrix3x2(cos * w.ScaleX, sin * w.ScaleX, -sin * w.ScaleY,
-                cos * w.ScaleY, w.X, w.Y);
-            b.Matrix = parent < 0 ? local : local * pose[parent].Matrix;
+            if (BitConverter.SingleToInt32Bits(b.Local.Rotation) != BitConverter.SingleToInt32Bits(w.Rotation))
+            {
+                b.Stale = b.TrigStale = true;
+                b.Local = w;
+                continue;
+            }
+            if (!w.SameBits(b.Local))
+            {
+                b.Stale = true;
+                b.Local = w;
+            }
+            else if (parent >= 0 && pose[parent].Stale) b.Stale = true;
         }
+    }
+
+    /// <summary>Makes every bone's transform that is not made yet (before drawing the whole skeleton).</summary>
+    internal void PlaceAll() => PlaceAll(pose, Data.boneParents);
+
+    internal static void PlaceAll(BonePose[] pose, int[] parents)
+    {
+        // Parents come before their children, so each parent is placed when its child needs it.
+        for (int i = 0; i < pose.Length; i++)
+            if (pose[i].Stale) Make(pose, parents, i);
+    }
+
+    /// <summary>Makes the bone's transform, and first its ancestors', if the pose changed since it was made.</summary>
+    /// <remarks>A stale parent always has stale children, so a bone that is not stale was made from its parent's transform as it stands.</remarks>
+    internal static void Place(BonePose[] pose, int[] parents, int bone)
+    {
+        if (!pose[bone].Stale) return;
+        int parent = parents[bone];
+        if (parent >= 0) Place(pose, parents, parent);
+        Make(pose, parents, bone);
+    }
+
+    static void Make(BonePose[] pose, int[] parents, int i)
+    {
+        ref var b = ref pose[i];
+        ref readonly var w = ref b.Local;
+        // A bone that only moved with its parent, or only shifted, keeps its sine and cosine.
+        if (b.TrigStale) (b.Sin, b.Cos) = MathF.SinCos(w.Rotation * (MathF.PI / 180f));
+        float sin = b.Sin, cos = b.Cos;
+        var local = new System.Numerics.Matrix3x2(cos * w.ScaleX, sin * w.ScaleX, -sin * w.ScaleY,
+            cos * w.ScaleY, w.X, w.Y);
+        int parent = parents[i];
+        b.Matrix = parent < 0 ? local : local * pose[parent].Matrix;
+        b.Stale = b.TrigStale = false;
     }
 }
 

@@ -161,6 +161,7 @@ public sealed class SkeletonAnimation : Renderer
     {
         var skeleton = Skeleton;
         if (skeleton == null) return;
+        skeleton.PlaceAll();
         var root = Owner.WorldMatrix;
         var tint = Color;
         bool anyHidden = hiddenAttachments.Count > 0;
@@ -183,6 +184,7 @@ public sealed class SkeletonAnimation : Renderer
             Bounds? bounds = null;
             var skeleton = Skeleton;
             if (skeleton == null) return new Bounds(p, p);
+            skeleton.PlaceAll();
             var root = Owner.WorldMatrix;
             foreach (var slot in skeleton.Slots)
             {
