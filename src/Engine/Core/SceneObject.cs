@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -29,6 +30,9 @@ public sealed class SceneObject
     bool worldDirty = true;
     // The colliders on this object, chained through the colliders: a move tells them their world bounds are stale.
     internal Collider? firstCollider;
+    // The type GetComponent was last asked for (0: none since a component was added) and its answer.
+    nint lastAskedType;
+    Component? lastFound;
 
     public string Name { get; set; }
 
@@ -322,14 +326,23 @@ public sealed class SceneObject
         if (component.owner != null) throw new InvalidOperationException("A component belongs to one object.");
         component.owner = this;
         components.Add(component);
+        lastAskedType = 0;
         component.OnAttached();
         if (activeInHierarchy) Activation.Wake(component);
     }
 
+    /// <summary>The first live component of type T, in order, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        // Hot paths ask one object the same question every frame: the last answer (found or not)
+        // holds until a component is added or the one found is destroyed, and costs no walk.
+        nint asked = typeof(T).TypeHandle.Value;
+        if (lastAskedType == asked && (lastFound == null || !lastFound.destroyed))
+            return Unsafe.As<T>(lastFound);
+        lastAskedType = asked;
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.destroyed) { lastFound = c; return t; }
+        lastFound = null;
         return null;
     }
 
