@@ -1,10 +1,10 @@
 namespace Engine;
 
-internal enum WaitKind : byte { NextFrame, GameSeconds, RealSeconds, Until, Nested, Routine }
+internal enum WaitKind : byte { NextFrame, GameSeconds, GameTick, RealSeconds, Until, Nested, Routine, Sleep }
 
 /// <summary>
 /// What a routine step waits for. Every wait, even of zero seconds, lasts at least one frame.
-/// Next-frame waits and wait-untils resume while the time scale is 0; only game-time waits freeze.
+/// Next-frame waits, wait-untils and sleeps resume while the time scale is 0; only game-time waits freeze.
 /// </summary>
 public readonly struct Wait
 {
@@ -23,11 +23,26 @@ public readonly struct Wait
     /// <summary>Resume after this many seconds of game time (frozen while the time scale is 0).</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.GameSeconds, Time.SecondsToTicks(seconds), null);
 
+    /// <summary>
+    /// Resume in the first later frame in which <see cref="Time.GameTicks"/> has reached this tick
+    /// (at once in the next frame if it already has). A game-time wait: frozen while the time scale is 0.
+    /// </summary>
+    public static Wait UntilGameTick(long tick) => new(WaitKind.GameTick, tick, null);
+
     /// <summary>Resume after this many seconds of real time.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, Time.SecondsToTicks(seconds), null);
 
     /// <summary>Resume in the first later frame in which the condition holds (checked once a frame).</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition);
+
+    /// <summary>
+    /// Sleep until some code calls <see cref="Routine.Wake"/>; until then the runner passes over the
+    /// routine without asking anything, so it suits a routine that has nothing to do most frames, where
+    /// a wait-until would ask its condition every frame. A woken routine resumes in the first pass of the
+    /// runner after the wake (later in the same pass when the waker ran before it), but never in the frame
+    /// it fell asleep. The time scale does not hold it.
+    /// </summary>
+    public static Wait UntilWoken => new(WaitKind.Sleep, 0, null);
 
     /// <summary>Run a nested iterator inline; stopping the routine stops it too.</summary>
     public static Wait For(IEnumerator<Wait> nested) => new(WaitKind.Nested, 0, nested);
@@ -60,6 +75,18 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>
+    /// Ends the sleep of a routine waiting with <see cref="Wait.UntilWoken"/>. Waking a routine that
+    /// waits on anything else, is running its step, or has stopped does nothing; so does a second wake.
+    /// </summary>
+    public void Wake()
+    {
+        if (!IsRunning || waitKind != WaitKind.Sleep) return;
+        // From now on it is a routine waiting for the next frame after the one it fell asleep in.
+        waitKind = WaitKind.NextFrame;
+        Routines.Woken(this);
+    }
+
     /// <summary>Stops the routine where it is; a routine stopping itself still finishes its current step.</summary>
     public void Stop()
     {
@@ -81,6 +108,7 @@ public sealed class Routine
             case WaitKind.GameSeconds: return Time.GameTicks >= resumeAt;
             case WaitKind.RealSeconds: return Time.RealTicks >= resumeAt;
             case WaitKind.Routine: return waitTarget is not Routine other || !other.IsRunning;
+            case WaitKind.Sleep: return false;
             case WaitKind.Until:
                 try { return ((Func<bool>)waitTarget!)(); }
                 catch (Exception e)
@@ -120,12 +148,14 @@ public sealed class Routine
                 if (wait.Target is IEnumerator<Wait> child) (nested ??= new List<IEnumerator<Wait>>(2)).Add(child);
                 continue;
             }
-            waitKind = wait.Kind;
+            // A wait until a game tick is a game-time wait that names its end instead of its length.
+            waitKind = wait.Kind == WaitKind.GameTick ? WaitKind.GameSeconds : wait.Kind;
             waitTarget = wait.Target;
             yieldFrame = Time.FrameCount;
             resumeAt = wait.Kind switch
             {
                 WaitKind.GameSeconds => Time.GameTicks + wait.Ticks,
+                WaitKind.GameTick => wait.Ticks,
                 WaitKind.RealSeconds => Time.RealTicks + wait.Ticks,
                 _ => 0,
             };
@@ -139,8 +169,9 @@ internal static class Routines
 {
     // PERF: beside the routines, in the same order, the game time before which each one surely
     // sleeps (a routine waiting for game seconds), so a frame reads one small array instead of
-    // visiting every routine to ask whether its wait is over. Routines waiting on anything else
-    // stand at long.MinValue and are asked every frame; stopped ones at long.MaxValue until the
+    // visiting every routine to ask whether its wait is over. Sleeping routines stand at Asleep,
+    // later than any game time, until a wake puts them at long.MinValue. Routines waiting on anything
+    // else stand at long.MinValue and are asked every frame; stopped ones at long.MaxValue until the
     // list is compacted.
     static readonly List<Routine> running = new();
     static long[] wakeAt = new long[256];
@@ -163,9 +194,23 @@ internal static class Routines
         return routine;
     }
 
+    const long Asleep = long.MaxValue - 1;
+
     // long.MaxValue marks a stopped routine, so no live one may stand there.
-    static long WakeAt(Routine routine) =>
-        routine.waitKind == WaitKind.GameSeconds ? System.Math.Min(routine.resumeAt, long.MaxValue - 1) : long.MinValue;
+    static long WakeAt(Routine routine) => routine.waitKind switch
+    {
+        WaitKind.GameSeconds => System.Math.Min(routine.resumeAt, Asleep),
+        WaitKind.Sleep => Asleep,
+        _ => long.MinValue,
+    };
+
+    /// <summary>A sleeping routine was woken: it is asked again from the next time the runner reaches it.</summary>
+    internal static void Woken(Routine routine)
+    {
+        int at = routine.index;
+        if (at < 0 || at >= running.Count || !ReferenceEquals(running[at], routine)) return;
+        wakeAt[at] = long.MinValue;
+    }
 
     /// <summary>A routine stopped: its place is skipped from now on.</summary>
     internal static void Left(Routine routine)

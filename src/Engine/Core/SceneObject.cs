@@ -24,8 +24,11 @@ public sealed class SceneObject
     float localRotation;
     Vector2 localScale = Vector2.One;
     Matrix3x2 worldMatrix = Matrix3x2.Identity;
+    Vector2 worldScale = Vector2.One;
     float worldZ;
     bool worldDirty = true;
+    // The colliders on this object, chained through the colliders: a move tells them their world bounds are stale.
+    internal Collider? firstCollider;
 
     public string Name { get; set; }
 
@@ -243,7 +246,10 @@ public sealed class SceneObject
     }
 
     /// <summary>World scale as the product of the scales up the chain.</summary>
-    public Vector2 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+    public Vector2 LossyScale
+    {
+        get { UpdateWorld(); return worldScale; }
+    }
 
     /// <summary>The local-to-world transform in the plane.</summary>
     public Matrix3x2 WorldMatrix
@@ -263,9 +269,12 @@ public sealed class SceneObject
     {
         if (worldDirty) return;
         worldDirty = true;
+        for (var c = firstCollider; c != null; c = c.nextOnOwner) c.MarkBoundsStale();
         foreach (var child in children) child.MarkWorldDirty();
     }
 
+    // Worked out again only after a change here or above. The world scale is made in the same pass,
+    // as the product of the local scales from this object up to the root, so reading it costs one look.
     void UpdateWorld()
     {
         if (!worldDirty) return;
@@ -275,12 +284,14 @@ public sealed class SceneObject
         if (Parent == null)
         {
             worldMatrix = local;
+            worldScale = localScale;
             worldZ = localPosition.Z;
         }
         else
         {
             Parent.UpdateWorld();
             worldMatrix = local * Parent.worldMatrix;
+            worldScale = localScale * Parent.worldScale;
             worldZ = Parent.worldZ + localPosition.Z;
         }
         worldDirty = false;

@@ -9,11 +9,13 @@ public static class Physics
     public static void OverlapPointAll(Vector2 world, List<Collider> results)
     {
         results.Clear();
+        var boxes = Collider.FreshSearchBoxes();
         var all = Collider.All;
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < boxes.Length; i++)
         {
+            if (!boxes[i].Contains(world)) continue;
             var c = all[i];
-            if (c.IsActiveAndEnabled && c.OverlapPoint(world)) results.Add(c);
+            if (c.IsActiveAndEnabled && c.HoldsWithinBox(world)) results.Add(c);
         }
         results.Sort(static (a, b) => a.Owner.InstanceId.CompareTo(b.Owner.InstanceId));
     }
@@ -22,11 +24,14 @@ public static class Physics
     public static Collider? OverlapPoint(Vector2 world)
     {
         Collider? best = null;
+        var boxes = Collider.FreshSearchBoxes();
         var all = Collider.All;
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < boxes.Length; i++)
         {
+            // Only the colliders whose box holds the point are visited.
+            if (!boxes[i].Contains(world)) continue;
             var c = all[i];
-            if (!c.IsActiveAndEnabled || !c.OverlapPoint(world)) continue;
+            if (!c.IsActiveAndEnabled || !c.HoldsWithinBox(world)) continue;
             if (best == null || IsInFront(c, best)) best = c;
         }
         return best;

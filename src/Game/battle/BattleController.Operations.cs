@@ -236,6 +236,7 @@ public partial class BattleController
     public Squad? GetSquadForSponsoringSpecialAttack(Skarnel.Army forArmy, Skarnel.CommandType type) => queries.GetSquadForSponsoringSpecialAttack(forArmy, type);
     /// <summary>The nearest other squad of the same army and lane level with or ahead of this one.</summary>
     public Squad? GetFirstFriendlySquadInFrontOf(Squad squad, Func<Squad, bool>? predicate = null) => queries.GetFirstFriendlySquadInFrontOf(squad, predicate);
+    public Squad? GetFirstFriendlyMachineInFrontOf(Squad squad, Func<Squad, bool>? predicate = null) => queries.GetFirstFriendlyMachineInFrontOf(squad, predicate);
     public float nearbyOfficerDamageMultiplier => queries.nearbyOfficerDamageMultiplier;
     /// <summary>1.5, widened by the "OfficerRally" bonus when the player is Ally; it applies to both armies' officers.</summary>
     public float maxOfficerInfluenceDistance => queries.maxOfficerInfluenceDistance;

@@ -140,17 +140,39 @@ public sealed class BattleQueries(BattleController battle)
     /// <summary>The nearest other squad of the same army and lane level with or ahead of this one.</summary>
     public Squad? GetFirstFriendlySquadInFrontOf(Squad squad, Func<Squad, bool>? predicate = null)
     {
-        int direction = squad.direction;
         Squad? best = null;
         float bestValue = float.PositiveInfinity;
-        foreach (var other in ListedSquads)
+        foreach (var other in ListedSquads) InFrontOf(squad, other, predicate, ref best, ref bestValue);
+        return best;
+    }
+
+    /// <summary>
+    /// The same among machine squads only: every machine asks it for every one of its men every
+    /// frame (to queue behind the machine ahead), so it looks at the army's machines only, in the
+    /// same order, with the same answer as the walk over every squad.
+    /// </summary>
+    public Squad? GetFirstFriendlyMachineInFrontOf(Squad squad, Func<Squad, bool>? predicate = null)
+    {
+        Squad? best = null;
+        float bestValue = float.PositiveInfinity;
+        var machines = index.MachinesOf(squad.army);
+        for (int i = 0; i < machines.Count; i++)
         {
-            if (other == squad || other.army != squad.army || other.lane != squad.lane) continue;
-            if (!BattleController.IsMoreBehind(direction, squad.x, other.x) || (predicate != null && !predicate(other))) continue;
-            float value = direction * other.x;
-            if (value < bestValue) (best, bestValue) = (other, value);
+            var other = machines[i];
+            if (other is SquadMachine && IsListed(other)) InFrontOf(squad, other, predicate, ref best, ref bestValue);
         }
         return best;
+    }
+
+    // Keeps the other squad when it is of the squad's army and lane, level with or ahead of it,
+    // passes the predicate and is the nearest so far (the first found among equals).
+    static void InFrontOf(Squad squad, Squad other, Func<Squad, bool>? predicate, ref Squad? best, ref float bestValue)
+    {
+        int direction = squad.direction;
+        if (other == squad || other.army != squad.army || other.lane != squad.lane) return;
+        if (!BattleController.IsMoreBehind(direction, squad.x, other.x) || (predicate != null && !predicate(other))) return;
+        float value = direction * other.x;
+        if (value < bestValue) (best, bestValue) = (other, value);
     }
 
     // ---- officers -----------------------------------------------------------------------------

@@ -7,7 +7,8 @@ namespace SkarnelGame;
 /// squad is set up, so a search never misses a squad nor meets one twice. Whether a squad counts
 /// (listed, alive, in reach) is still asked of it at the moment of the search, so a search answers
 /// exactly as a walk over every squad would, in the same order, at a fraction of the cost: an
-/// officer search looks at the army's officers only, a target search at the other army only.
+/// officer search looks at the army's officers only, a target search at the other army only, a
+/// machine's look for the machine ahead of it at the army's machines only.
 /// Each army's squads are also kept sorted by where their leaders stood when the frame's first
 /// search ran, so a search for the nearest enemy walks outwards from the squad and stops once no
 /// squad further out can be nearer, and a search with a known reach looks only within it.
@@ -19,6 +20,7 @@ public sealed class SquadIndex
     readonly List<Squad> all = new();
     readonly List<Squad>[] byArmy = [new(), new()];
     readonly List<Squad>[] officersByArmy = [new(), new()];
+    readonly List<Squad>[] machinesByArmy = [new(), new()];
     int builtFrame = -1;
     int builtTagVersion = -1;
     bool stale = true;
@@ -57,6 +59,13 @@ public sealed class SquadIndex
         return strayArmy ? all : officersByArmy[(int)army];
     }
 
+    /// <summary>The army's machine squads (tanks, bunkers...), in creation order.</summary>
+    public List<Squad> MachinesOf(Skarnel.Army army)
+    {
+        Refresh();
+        return strayArmy ? all : machinesByArmy[(int)army];
+    }
+
     void Refresh()
     {
         int tagVersion = Tags.Version;
@@ -71,6 +80,7 @@ public sealed class SquadIndex
         {
             byArmy[i].Clear();
             officersByArmy[i].Clear();
+            machinesByArmy[i].Clear();
         }
         // PERF: one walk of the tag index a frame instead of one per squad per search.
         var tagged = Tags.AllWithTag(SquadTag);
@@ -85,6 +95,7 @@ public sealed class SquadIndex
             }
             byArmy[(int)squad.army].Add(squad);
             if (squad.Type == Skarnel.SquadType.Officer) officersByArmy[(int)squad.army].Add(squad);
+            if (squad is SquadMachine) machinesByArmy[(int)squad.army].Add(squad);
         }
     }
 

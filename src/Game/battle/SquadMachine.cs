@@ -29,7 +29,7 @@ public class SquadMachine : Squad
             float speed = base.Speed;
             if (battleController is not { } battle) return speed;
             isMachineAhead ??= IsMachineAhead;
-            var ahead = battle.GetFirstFriendlySquadInFrontOf(this, isMachineAhead);
+            var ahead = battle.GetFirstFriendlyMachineInFrontOf(this, isMachineAhead);
             return ahead != null && BattleController.SquadDist(this, ahead) < QueueDistance ? 0 : speed;
         }
     }

@@ -36,6 +36,7 @@ public sealed class AudioController : Component
         if (player is not { IsRunning: true }) pending.Clear();
         pending.Enqueue(new PendingPlay(clip, gainScale, Time.GameTicks + Time.SecondsToTicks(delay), Time.FrameCount));
         if (player is not { IsRunning: true }) player = StartRoutine(PlayWhenDue());
+        else player.Wake();
     }
 
     // A sound waits out the delay on game time, and at least until the next frame.
@@ -43,22 +44,21 @@ public sealed class AudioController : Component
 
     readonly Queue<PendingPlay> pending = new();
     Routine? player;
-    Func<bool>? isNextDue;
-
-    bool IsNextDue() =>
-        pending.TryPeek(out var next) && Time.FrameCount > next.queuedFrame && Time.GameTicks >= next.dueTick;
 
     // PERF: one routine for the controller's life plays every sound when it is due, instead of a
-    // routine per sound; a weapon's controller plays one with every shot.
+    // routine per sound; a weapon's controller plays one with every shot. It asks nothing while it
+    // waits: with nothing queued it sleeps until Play wakes it, otherwise it waits for the game tick
+    // at which the oldest sound is due. Sounds play in the order queued, each in the first frame
+    // after the one it was queued in that has reached its due tick.
     IEnumerator<Wait> PlayWhenDue()
     {
-        isNextDue ??= IsNextDue;
         while (true)
         {
-            yield return Wait.Until(isNextDue);
-            while (IsNextDue())
+            if (!pending.TryPeek(out var next)) yield return Wait.UntilWoken;
+            else if (Time.FrameCount <= next.queuedFrame || Time.GameTicks < next.dueTick) yield return Wait.UntilGameTick(next.dueTick);
+            else
             {
-                var next = pending.Dequeue();
+                pending.Dequeue();
                 if (audioSource.IsAlive()) audioSource!.PlayOneShot(next.clip, next.gainScale * Rng.Range(1f - gainVariance, 1f + gainVariance));
             }
         }

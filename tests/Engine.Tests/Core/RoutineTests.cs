@@ -29,6 +29,11 @@ public class RoutineTests
         { "quarter second real", 0f, new[] { 0, 15, 30 } },
         { "next frame paused", 0f, new[] { 0, 1, 2 } },
         { "half speed quarter second", 0.5f, new[] { 0, 30, 60 } },
+        // Waits until one game tick, a quarter second in: once it has been reached the next wait lasts a frame.
+        { "until a tick", 1f, new[] { 0, 15, 16 } },
+        { "half speed until a tick", 0.5f, new[] { 0, 30, 31 } },
+        { "until a later tick paused", 0f, new[] { 0 } },
+        { "until a reached tick paused", 0f, new[] { 0, 1, 2 } },
     };
 
     [Theory]
@@ -43,6 +48,8 @@ public class RoutineTests
             "next frame" or "next frame paused" => Wait.NextFrame,
             "zero seconds" => Wait.Seconds(0),
             "quarter second real" => Wait.RealSeconds(0.25f),
+            "until a reached tick paused" => Wait.UntilGameTick(0),
+            "until a tick" or "half speed until a tick" or "until a later tick paused" => Wait.UntilGameTick(Time.SecondsToTicks(0.25f)),
             _ => Wait.Seconds(0.25f),
         };
         var frames = new List<int>();
@@ -194,6 +201,89 @@ public class RoutineTests
         log.Clear();
         world.Step(12);
         Assert.Equal(new[] { "c", "c" }, log);
+    }
+
+    sealed class Hooks : Component
+    {
+        public Action? OnUpdate, OnLateUpdate;
+        protected override void Update() => OnUpdate?.Invoke();
+        protected override void LateUpdate() => OnLateUpdate?.Invoke();
+    }
+
+    public static TheoryData<string, string[]> Wakers => new()
+    {
+        // who wakes the sleeper in frame 5, what the three routines note in frames 5 to 7
+        { "an update", new[] { "early", "sleeper", "late", "early", "late", "early", "late" } },
+        { "an earlier routine", new[] { "early", "sleeper", "late", "early", "late", "early", "late" } },
+        { "a later routine", new[] { "early", "late", "early", "sleeper", "late", "early", "late" } },
+        { "a late update", new[] { "early", "late", "early", "sleeper", "late", "early", "late" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wakers))]
+    public void A_sleeping_routine_is_passed_over_until_woken_then_resumes_once_in_its_place_in_start_order(string waker, string[] expected)
+    {
+        // A sleep is not game time: all of it holds while the game is paused.
+        foreach (float scale in new[] { 1f, 0f })
+        {
+            using var world = new TestWorld();
+            Time.TimeScale = scale;
+            var host = MakeHost();
+            var hooks = host.Owner.AddComponent<Hooks>();
+            var log = new List<string>();
+            Routine? sleeper = null;
+            void WakeIn(string who)
+            {
+                if (who == waker && Time.FrameCount == 5) sleeper!.Wake();
+            }
+            hooks.OnUpdate = () => WakeIn("an update");
+            hooks.OnLateUpdate = () => WakeIn("a late update");
+            host.StartRoutine(Noting("early", log, () => Wait.NextFrame, () => WakeIn("an earlier routine")));
+            sleeper = host.StartRoutine(Noting("sleeper", log, () => Wait.UntilWoken));
+            host.StartRoutine(Noting("late", log, () => Wait.NextFrame, () => WakeIn("a later routine")));
+            world.Step(4);
+            Assert.DoesNotContain("sleeper", log);
+            log.Clear();
+            world.Step(3);
+            Assert.Equal(expected, log);
+            Assert.True(sleeper!.IsRunning);
+        }
+    }
+
+    [Fact]
+    public void Waking_changes_nothing_for_a_routine_not_asleep_a_stopped_one_or_one_that_just_fell_asleep()
+    {
+        using var world = new TestWorld();
+        var host = MakeHost();
+        var hooks = host.Owner.AddComponent<Hooks>();
+        var log = new List<string>();
+        var timed = host.StartRoutine(Noting("timed", log, () => Wait.Seconds(0.5f)))!;
+        var twice = host.StartRoutine(Noting("twice", log, () => Wait.UntilWoken))!;
+        // Enough stopped routines before it that the runner's list is compacted under the sleepers.
+        var stopped = new List<Routine>();
+        for (int i = 0; i < 20; i++) stopped.Add(host.StartRoutine(Noting("stopped", log, () => Wait.UntilWoken))!);
+        var sleeper = host.StartRoutine(Noting("sleeper", log, () => Wait.UntilWoken))!;
+        Routine? fresh = null;
+        hooks.OnUpdate = () =>
+        {
+            if (Time.FrameCount != 3) return;
+            timed.Wake();
+            twice.Wake();
+            twice.Wake();
+            // Started in this frame's update and woken at once: it still sleeps out this frame.
+            fresh = host.StartRoutine(Noting("fresh", log, () => Wait.UntilWoken));
+            fresh!.Wake();
+        };
+        world.Step(2);
+        foreach (var r in stopped) r.Stop();
+        world.Step();
+        foreach (var r in stopped) r.Wake();
+        Assert.Equal(new[] { "twice" }, log);
+        // The fresh one resumes in frame 4, the timed one when its half second is over, in frame 30.
+        world.Step(40);
+        Assert.Equal(new[] { "twice", "fresh", "timed" }, log);
+        Assert.True(sleeper.IsRunning);
+        Assert.Equal(4, Runtime.RunningRoutines);
     }
 
     static IEnumerator<Wait> StopSelf(Component owner, List<string> log)

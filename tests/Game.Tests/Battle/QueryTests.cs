@@ -89,6 +89,26 @@ public class QueryTests
         Assert.Same(far, battle.GetFirstFriendlySquadInFrontOf(asker, s => s.Type == SquadType.MachineGun));
     }
 
+    [Fact]
+    public void The_machine_in_front_skips_other_squads_and_sees_a_machine_made_since_the_last_search()
+    {
+        var (world, battle) = Battle();
+        using var _ = world;
+        var asker = At(battle, Army.Ally, 10, type: SquadType.Tank);
+        At(battle, Army.Ally, 11);                              // nearer, but no machine
+        At(battle, Army.Ally, 11.5f, lane: 0, type: SquadType.Tank);
+        At(battle, Army.Axis, 12, type: SquadType.Tank);
+        var stopped = At(battle, Army.Ally, 12.5f, type: SquadType.Tank);
+        stopped.Enabled = false;
+        var ahead = At(battle, Army.Ally, 14, type: SquadType.Tank);
+        Assert.Same(ahead, battle.GetFirstFriendlyMachineInFrontOf(asker));
+        Assert.Same(battle.GetFirstFriendlySquadInFrontOf(asker, s => s is SquadMachine), battle.GetFirstFriendlyMachineInFrontOf(asker));
+
+        var nearer = At(battle, Army.Ally, 13, type: SquadType.Tank);
+        Assert.Same(nearer, battle.GetFirstFriendlyMachineInFrontOf(asker));
+        Assert.Null(battle.GetFirstFriendlyMachineInFrontOf(asker, s => s.x > 20));
+    }
+
     [Theory]
     // asker's lane, target's army, lane and x (asker: Ally at x 10), whether it is a target
     [InlineData(1, Army.Axis, 1, 15f, true)]

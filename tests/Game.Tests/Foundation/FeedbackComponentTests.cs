@@ -78,6 +78,84 @@ public class FeedbackComponentTests
         Assert.True(source.IsPlaying); // the second request's sound, not cancelled
     }
 
+    sealed class Hooks : Component
+    {
+        public Action? OnUpdate, OnLateUpdate;
+        protected override void Update() => OnUpdate?.Invoke();
+        protected override void LateUpdate() => OnLateUpdate?.Invoke();
+    }
+
+    static IEnumerator<Wait> EachFrame(Action step)
+    {
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            step();
+        }
+    }
+
+    public static TheoryData<string, float, float, int> QueuedSounds => new()
+    {
+        // where both sounds are queued in frame 5, delay, time scale, frame they play in (0: never)
+        { "an update", 0f, 1f, 6 },
+        { "an earlier routine", 0f, 1f, 6 },
+        { "a later routine", 0f, 1f, 6 },
+        { "a late update", 0f, 1f, 6 },
+        { "an update", 0.1f, 1f, 11 },
+        { "a later routine", 0.1f, 1f, 11 },
+        { "an update", 0f, 0f, 6 },
+        { "an update", 0.1f, 0f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(QueuedSounds))]
+    public void A_queued_sound_plays_in_the_first_later_frame_past_its_delay_in_the_order_the_controllers_first_played(
+        string where, float delay, float scale, int expectedFrame)
+    {
+        using var world = new TestWorld();
+        var host = new SceneObject("Host").AddComponent<Hooks>();
+        AudioController Controller(string clip)
+        {
+            var obj = new SceneObject(clip, active: false);
+            obj.AddComponent<AudioSource>();
+            var ac = obj.AddComponent<AudioController>();
+            ac.clips.Add(AudioClip.Synthesize(clip, 10f, t => 0f));
+            obj.SetActive(true);
+            return ac;
+        }
+        var first = Controller("first");
+        var second = Controller("second");
+        // Sounds that start in a frame have not been advanced by its late update yet.
+        var heard = new List<(int Frame, string Clip)>();
+        var listener = new SceneObject("Listener").AddComponent<Hooks>();
+        listener.OnLateUpdate = () =>
+        {
+            foreach (var v in AudioPlayback.Voices)
+                if (v.Position == 0f) heard.Add((Time.FrameCount, v.Clip.Name));
+        };
+        void QueueIn(string who)
+        {
+            if (who != where || Time.FrameCount != 5) return;
+            second.Play(1f);
+            first.Play(1f);
+        }
+        host.OnUpdate = () => QueueIn("an update");
+        host.OnLateUpdate = () => QueueIn("a late update");
+        host.StartRoutine(EachFrame(() => QueueIn("an earlier routine")));
+        world.Step();
+        // Each controller's player starts with its first sound, which sets their order.
+        first.Play(1f);
+        second.Play(1f);
+        host.StartRoutine(EachFrame(() => QueueIn("a later routine")));
+        world.Step(3);
+        Assert.Equal(new[] { (2, "first"), (2, "second") }, heard);
+        heard.Clear();
+        first.delay = second.delay = delay;
+        Time.TimeScale = scale;
+        world.Step(20);
+        Assert.Equal(expectedFrame == 0 ? [] : new[] { (expectedFrame, "first"), (expectedFrame, "second") }, heard);
+    }
+
     [Fact]
     public void Loading_clip_names_keeps_the_known_ones_in_order_with_one_warning_per_unknown()
     {
