@@ -7,7 +7,8 @@ namespace Bench;
 /// <summary>
 /// One engine frame with 300 animated skeletons of 15 bones and 10 slots, each playing a
 /// looping body animation on track 0 and a turret-like loop on track 1, plus the host's
-/// collection of what to draw.
+/// collection of what to draw. Bones are placed when read, so a frame that is not drawn poses
+/// the skeletons without placing them, and a drawn frame places every bone it draws.
 /// </summary>
 [MemoryDiagnoser]
 public class SkeletonBenchmark
@@ -68,11 +69,36 @@ public class SkeletonBenchmark
         }
         // Past the first mixes and loops, into the steady state.
         for (int i = 0; i < 120; i++) Runtime.Step();
+        CheckMoving();
     }
 
-    /// <summary>A whole engine frame: the skeletons advance, apply their tracks and place their bones.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => CheckMoving();
+
+    /// <summary>The skeletons still move every bone they draw from one frame to the next, so what is timed is posing and placing, not skipping.</summary>
+    void CheckMoving()
+    {
+        var before = new List<SkeletonDrawItem>(items.Capacity);
+        for (int i = 0; i < all.Count; i++) all[i].CollectDrawItems(before);
+        Runtime.Step();
+        int count = CollectDrawItems();
+        if (count != Skeletons * 10) throw new InvalidOperationException($"{count} draw items, not {Skeletons * 10}.");
+        int still = 0;
+        for (int i = 0; i < count; i++) if (before[i].World == items[i].World) still++;
+        if (still > count / 10) throw new InvalidOperationException($"{still} of {count} parts held still.");
+    }
+
+    /// <summary>A whole engine frame that is not drawn: the skeletons advance and apply their tracks.</summary>
     [Benchmark]
     public void Frame() => Runtime.Step();
+
+    /// <summary>A whole engine frame and the collection of what to draw, which places every bone.</summary>
+    [Benchmark]
+    public int DrawnFrame()
+    {
+        Runtime.Step();
+        return CollectDrawItems();
+    }
 
     /// <summary>What the host does once per drawn frame for every skeleton.</summary>
     [Benchmark]

@@ -182,6 +182,7 @@ public sealed class Skeleton
         Make(pose, parents, bone);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static void Make(BonePose[] pose, int[] parents, int i)
     {
         ref var b = ref pose[i];
