@@ -110,7 +110,10 @@ public sealed class Skeleton
         for (int i = 0; i < Slots.Length; i++) Slots[i].SetToSetupPose();
     }
 
-    /// <summary>Places every bone in skeleton space from the local poses, rotation overrides applied.</summary>
+    /// <summary>
+    /// Takes the bones' local poses, rotation overrides applied, as the pose to place them from:
+    /// each bone is placed in skeleton space when something next reads it.
+    /// </summary>
     public void UpdateWorldTransform()
     {
         var work = PoseScratch.Work(pose.Length);
@@ -163,10 +166,10 @@ public sealed class Skeleton
     }
 
     /// <summary>Makes every bone's transform that is not made yet (before drawing the whole skeleton).</summary>
-    internal void PlaceAll() => PlaceAll(pose, Data.boneParents);
-
-    internal static void PlaceAll(BonePose[] pose, int[] parents)
+    internal void PlaceAll()
     {
+        var pose = this.pose;
+        var parents = Data.boneParents;
         // Parents come before their children, so each parent is placed when its child needs it.
         for (int i = 0; i < pose.Length; i++)
             if (pose[i].Stale) Make(pose, parents, i);

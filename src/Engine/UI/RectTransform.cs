@@ -34,8 +34,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Resolve(Owner, out _, out _, out var local);
-            return local;
+            return PlacementOf(Owner).Local;
         }
     }
 
@@ -54,11 +53,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The object's rectangle in the units of its canvas (the canvas's own object spans the whole canvas).</summary>
-    internal static Rect CanvasRectOf(SceneObject obj)
-    {
-        Resolve(obj, out var offset, out var scale, out var local);
-        return new Placement(offset, scale, local).CanvasRect;
-    }
+    internal static Rect CanvasRectOf(SceneObject obj) => PlacementOf(obj).CanvasRect;
 
     /// <summary>The RectTransform of the object, added when missing (UI components call it when attached).</summary>
     public static RectTransform Ensure(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
@@ -94,15 +89,9 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>
-    /// Maps the object's own space into its canvas: canvas = offset + scale * local; <paramref name="local"/>
-    /// is its rectangle in its own space. A tree without a canvas is laid out as a screen of unscaled pixels.
+    /// Maps the object's own space into its canvas (see <see cref="Placement"/>). A tree without a
+    /// canvas is laid out as a screen of unscaled pixels.
     /// </summary>
-    internal static void Resolve(SceneObject obj, out Vector2 offset, out Vector2 scale, out Rect local)
-    {
-        var placement = PlacementOf(obj);
-        (offset, scale, local) = (placement.Offset, placement.Scale, placement.Local);
-    }
-
     static Placement PlacementOf(SceneObject obj)
     {
         var canvas = obj.GetComponent<Canvas>();
